@@ -1,0 +1,52 @@
+using Serilog;
+using Serilog.Core;
+
+namespace Zandrik.Engine;
+
+/// <summary>Plain lines and error lines, to the console and to a size-capped rolling file in the data folder.</summary>
+public static class Log
+{
+    private const long FileSizeLimit = 2 * 1024 * 1024;
+    private static Logger _logger = Console();
+
+    /// <summary>Every line written, for tests and tools that need to see the log.</summary>
+    public static event Action<string, bool>? written;
+
+    public static string? filePath { get; private set; }
+
+    /// <summary>Adds the rolling file "zandrik.log" in <paramref name="folder"/>.</summary>
+    public static void OpenFile(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        filePath = Path.Combine(folder, "zandrik.log");
+        var old = _logger;
+        _logger = new LoggerConfiguration()
+            .WriteTo.Console(outputTemplate: "{Message:lj}{NewLine}")
+            .WriteTo.File(filePath, outputTemplate: "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} {Level:u3} {Message:lj}{NewLine}",
+                fileSizeLimitBytes: FileSizeLimit, rollOnFileSizeLimit: true, retainedFileCountLimit: 3)
+            .CreateLogger();
+        old.Dispose();
+    }
+
+    public static void Info(string line)
+    {
+        _logger.Information("{Line:l}", line);
+        written?.Invoke(line, false);
+    }
+
+    public static void Error(string line)
+    {
+        _logger.Error("{Line:l}", line);
+        written?.Invoke(line, true);
+    }
+
+    public static void Close()
+    {
+        _logger.Dispose();
+        _logger = Console();
+        filePath = null;
+    }
+
+    private static Logger Console() =>
+        new LoggerConfiguration().WriteTo.Console(outputTemplate: "{Message:lj}{NewLine}").CreateLogger();
+}

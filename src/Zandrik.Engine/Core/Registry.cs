@@ -1,0 +1,145 @@
+namespace Zandrik.Engine;
+
+/// <summary>
+/// The enabled behaviours in the order they were enabled. Changes made during a pass are applied
+/// at the start of the next pass, so no list is changed while it is walked.
+/// </summary>
+internal static class Registry
+{
+    private static readonly List<Behaviour> Live = new(512);
+    private static readonly List<Behaviour> Added = new(64);
+    private static List<Behaviour> _startQueue = new(64);
+    private static List<Behaviour> _startBatch = new(64);
+    private static bool _removedAny;
+
+    public static int Count => Live.Count;
+
+    public static void Register(Behaviour b)
+    {
+        b.wantsRegistered = true;
+        if (!b.inRegistry && !b.pendingRegistry)
+        {
+            b.pendingRegistry = true;
+            Added.Add(b);
+        }
+        if (!b.started && !b.queuedForStart)
+        {
+            b.queuedForStart = true;
+            _startQueue.Add(b);
+        }
+    }
+
+    public static void Unregister(Behaviour b)
+    {
+        b.wantsRegistered = false;
+        _removedAny = true;
+    }
+
+    public static void Flush()
+    {
+        if (_removedAny)
+        {
+            _removedAny = false;
+            int keep = 0;
+            for (int i = 0; i < Live.Count; i++)
+            {
+                var b = Live[i];
+                if (b.wantsRegistered)
+                {
+                    Live[keep++] = b;
+                }
+                else
+                {
+                    b.inRegistry = false;
+                }
+            }
+            Live.RemoveRange(keep, Live.Count - keep);
+        }
+        for (int i = 0; i < Added.Count; i++)
+        {
+            var b = Added[i];
+            b.pendingRegistry = false;
+            if (b.wantsRegistered && !b.inRegistry)
+            {
+                b.inRegistry = true;
+                Live.Add(b);
+            }
+        }
+        Added.Clear();
+    }
+
+    /// <summary>Runs Start on every newly enabled behaviour; ones enabled during this pass wait for the next frame.</summary>
+    public static void RunStarts()
+    {
+        (_startBatch, _startQueue) = (_startQueue, _startBatch);
+        for (int i = 0; i < _startBatch.Count; i++)
+        {
+            var b = _startBatch[i];
+            b.queuedForStart = false;
+            if (!b.started && b.isActiveAndEnabled)
+            {
+                b.started = true;
+                b.Start();
+            }
+        }
+        _startBatch.Clear();
+    }
+
+    public static void RunPass(Pass pass)
+    {
+        Flush();
+        for (int i = 0; i < Live.Count; i++)
+        {
+            var b = Live[i];
+            if (!b.wantsRegistered || !b.started || !b.isActiveAndEnabled)
+            {
+                continue;
+            }
+            switch (pass)
+            {
+                case Pass.Fixed:
+                    b.FixedUpdate();
+                    break;
+                case Pass.Update:
+                    b.Update();
+                    break;
+                case Pass.Tween:
+                    b.TickTween();
+                    break;
+                case Pass.Late:
+                    b.LateUpdate();
+                    break;
+            }
+        }
+    }
+
+    public static void Broadcast(bool paused)
+    {
+        Flush();
+        for (int i = 0; i < Live.Count; i++)
+        {
+            var b = Live[i];
+            if (b.wantsRegistered && b.isActiveAndEnabled)
+            {
+                b.OnApplicationPause(paused);
+            }
+        }
+    }
+
+    public static void Clear()
+    {
+        Live.Clear();
+        Added.Clear();
+        _startQueue.Clear();
+        _startBatch.Clear();
+        _removedAny = false;
+    }
+
+    internal enum Pass
+    {
+        Fixed,
+        Update,
+        Tween,
+        Late,
+    }
+}

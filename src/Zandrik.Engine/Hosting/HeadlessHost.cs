@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace Zandrik.Engine;
+
+/// <summary>The frame loop with no window: the caller picks the frame time and injects pointer and keys.</summary>
+public sealed class HeadlessHost
+{
+    private readonly List<Key> _pressed = new();
+    private readonly List<Key> _released = new();
+    private InputFrame _next;
+
+    public HeadlessHost(int seed = 1, float frameTime = 1f / 60f)
+    {
+        FrameLoop.Reset();
+        Random.InitState(seed);
+        this.frameTime = frameTime;
+        _next.keysPressed = _pressed;
+        _next.keysReleased = _released;
+    }
+
+    public float frameTime { get; set; }
+
+    public Vector2 pointer => _next.pointer;
+
+    public void Step() => Step(frameTime);
+
+    public void Step(float dt)
+    {
+        FrameLoop.Tick(dt, _next);
+        _next.pointerPressed = false;
+        _next.pointerReleased = false;
+        _next.scroll = 0;
+        _pressed.Clear();
+        _released.Clear();
+    }
+
+    public void Run(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Step();
+        }
+    }
+
+    public void RunSeconds(float seconds) => Run((int)MathF.Ceiling(seconds / frameTime - 1e-4f));
+
+    /// <summary>Pointer pressed at a virtual-screen point; takes effect on the next frame.</summary>
+    public void PointerDown(Vector2 at)
+    {
+        _next.pointer = at;
+        _next.pointerDown = true;
+        _next.pointerPressed = true;
+    }
+
+    public void PointerMove(Vector2 to) => _next.pointer = to;
+
+    public void PointerUp(Vector2 at)
+    {
+        _next.pointer = at;
+        _next.pointerDown = false;
+        _next.pointerReleased = true;
+    }
+
+    /// <summary>Press on one frame, release on the next.</summary>
+    public void Tap(Vector2 at)
+    {
+        PointerDown(at);
+        Step();
+        PointerUp(at);
+        Step();
+    }
+
+    public void PressKey(Key key)
+    {
+        _pressed.Add(key);
+        Step();
+        _released.Add(key);
+        Step();
+    }
+
+    public void SetFocus(bool focused) => FrameLoop.SetFocus(focused);
+}

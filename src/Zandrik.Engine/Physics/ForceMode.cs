@@ -1,0 +1,8 @@
+namespace Zandrik.Engine;
+
+public enum ForceMode
+{
+    Force,
+    Impulse,
+    VelocityChange,
+}

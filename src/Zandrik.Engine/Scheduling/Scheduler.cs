@@ -1,0 +1,264 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Zandrik.Engine;
+
+/// <summary>Runs routines and delayed calls once per frame, in the order they were started.</summary>
+internal static class Scheduler
+{
+    private static readonly List<Routine> Routines = new(64);
+    private static readonly List<Routine> NewRoutines = new(16);
+    private static readonly List<Invocation> Invocations = new(32);
+    private static readonly List<Invocation> NewInvocations = new(16);
+    private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
+
+    public static int routineCount => Routines.Count + NewRoutines.Count;
+
+    public static Routine Start(Behaviour owner, IEnumerator body)
+    {
+        var r = new Routine(owner);
+        if (!owner.gameObject.activeInHierarchy || owner.destroyed)
+        {
+            Log.Error($"Routine not started: {owner.name} is inactive.");
+            r.isDone = true;
+            return r;
+        }
+        r.stack.Push(body);
+        Advance(r);
+        if (!r.isDone)
+        {
+            NewRoutines.Add(r);
+        }
+        return r;
+    }
+
+    public static void Stop(Routine r)
+    {
+        r.isDone = true;
+        r.stack.Clear();
+    }
+
+    public static void StopAll(Behaviour owner)
+    {
+        StopOwned(Routines, owner);
+        StopOwned(NewRoutines, owner);
+    }
+
+    public static void Invoke(Behaviour owner, string methodName, float seconds)
+    {
+        var key = (owner.GetType(), methodName);
+        if (!Methods.TryGetValue(key, out var method))
+        {
+            method = owner.GetType().GetMethod(methodName,
+                BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            Methods[key] = method;
+        }
+        if (method == null)
+        {
+            Log.Error($"Invoke: {owner.GetType().Name} has no method {methodName}.");
+            return;
+        }
+        NewInvocations.Add(new Invocation(owner, methodName, method, Time.timeExact + seconds));
+    }
+
+    public static void CancelInvoke(Behaviour owner, string? methodName)
+    {
+        Cancel(Invocations, owner, methodName);
+        Cancel(NewInvocations, owner, methodName);
+    }
+
+    public static bool IsInvoking(Behaviour owner, string methodName) =>
+        Pending(Invocations, owner, methodName) || Pending(NewInvocations, owner, methodName);
+
+    /// <summary>The routine and delayed-call pass of a frame.</summary>
+    public static void Tick()
+    {
+        Routines.AddRange(NewRoutines);
+        NewRoutines.Clear();
+        int frame = Time.frameCount;
+        for (int i = 0; i < Routines.Count; i++)
+        {
+            var r = Routines[i];
+            if (r.isDone || r.stepFrame == frame || !Ready(r))
+            {
+                continue;
+            }
+            Advance(r);
+        }
+        Routines.RemoveAll(static r => r.isDone);
+
+        Invocations.AddRange(NewInvocations);
+        NewInvocations.Clear();
+        double now = Time.timeExact;
+        for (int i = 0; i < Invocations.Count; i++)
+        {
+            var inv = Invocations[i];
+            if (inv.done || inv.at > now)
+            {
+                continue;
+            }
+            inv.done = true;
+            if (inv.owner.destroyed || !inv.owner.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+            try
+            {
+                inv.method.Invoke(inv.owner, null);
+            }
+            catch (TargetInvocationException e)
+            {
+                Log.Error($"{inv.owner.GetType().Name}.{inv.name} failed: {e.InnerException}");
+            }
+        }
+        Invocations.RemoveAll(static inv => inv.done);
+    }
+
+    public static void Clear()
+    {
+        Routines.Clear();
+        NewRoutines.Clear();
+        Invocations.Clear();
+        NewInvocations.Clear();
+    }
+
+    private static bool Ready(Routine r)
+    {
+        switch (r.waitingOn)
+        {
+            case Routine other:
+                if (!other.isDone)
+                {
+                    return false;
+                }
+                r.waitingOn = null;
+                return true;
+            case CustomYieldInstruction c:
+                if (c.keepWaiting)
+                {
+                    return false;
+                }
+                r.waitingOn = null;
+                return true;
+        }
+        double now = r.realtime ? Time.unscaledTimeExact : Time.timeExact;
+        return now >= r.resumeAt;
+    }
+
+    private static void Advance(Routine r)
+    {
+        r.stepFrame = Time.frameCount;
+        while (!r.isDone && r.stack.Count > 0)
+        {
+            var top = r.stack.Peek();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Routine of {r.owner.GetType().Name} on {r.owner.name} failed: {e}");
+                Stop(r);
+                return;
+            }
+            if (r.isDone)
+            {
+                return;
+            }
+            if (!more)
+            {
+                r.stack.Pop();
+                continue;
+            }
+            if (Wait(r, top.Current))
+            {
+                return;
+            }
+        }
+        r.isDone = true;
+    }
+
+    /// <summary>Sets up the wait for a yielded value; false when the routine should go on at once.</summary>
+    private static bool Wait(Routine r, object? value)
+    {
+        r.realtime = false;
+        r.resumeAt = 0;
+        switch (value)
+        {
+            case null:
+                return true;
+            case WaitForSeconds w:
+                r.resumeAt = Time.timeExact + w.seconds;
+                return true;
+            case WaitForSecondsRealtime w:
+                r.realtime = true;
+                r.resumeAt = Time.unscaledTimeExact + w.seconds;
+                return true;
+            case IEnumerator nested:
+                r.stack.Push(nested);
+                return false;
+            case Routine other:
+                if (other.isDone)
+                {
+                    return false;
+                }
+                r.waitingOn = other;
+                return true;
+            case CustomYieldInstruction c:
+                if (!c.keepWaiting)
+                {
+                    return false;
+                }
+                r.waitingOn = c;
+                return true;
+            default:
+                return true;
+        }
+    }
+
+    private static void StopOwned(List<Routine> list, Behaviour owner)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].owner == owner)
+            {
+                Stop(list[i]);
+            }
+        }
+    }
+
+    private static void Cancel(List<Invocation> list, Behaviour owner, string? methodName)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var inv = list[i];
+            if (inv.owner == owner && (methodName == null || inv.name == methodName))
+            {
+                inv.done = true;
+            }
+        }
+    }
+
+    private static bool Pending(List<Invocation> list, Behaviour owner, string methodName)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var inv = list[i];
+            if (!inv.done && inv.owner == owner && inv.name == methodName)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private sealed class Invocation(Behaviour owner, string name, MethodInfo method, double at)
+    {
+        public readonly Behaviour owner = owner;
+        public readonly string name = name;
+        public readonly MethodInfo method = method;
+        public readonly double at = at;
+        public bool done;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Zandrik.Engine;
+
+public enum TweenStyle
+{
+    Once,
+    Loop,
+    PingPong,
+}

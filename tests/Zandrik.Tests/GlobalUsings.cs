@@ -1,0 +1,4 @@
+global using System.Numerics;
+global using Xunit;
+global using Zandrik.Engine;
+global using Random = Zandrik.Engine.Random;
