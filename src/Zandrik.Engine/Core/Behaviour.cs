@@ -86,6 +86,11 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>The immediate-label pass, after the 3D scene and the widgets are drawn.</summary>
+    protected internal virtual void OnGUI()
+    {
+    }
+
     /// <summary>Called in the tween pass; only tweeners use it.</summary>
     internal virtual void TickTween()
     {

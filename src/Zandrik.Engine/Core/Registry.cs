@@ -95,21 +95,36 @@ internal static class Registry
             {
                 continue;
             }
-            switch (pass)
+            try
             {
-                case Pass.Fixed:
-                    b.FixedUpdate();
-                    break;
-                case Pass.Update:
-                    b.Update();
-                    break;
-                case Pass.Tween:
-                    b.TickTween();
-                    break;
-                case Pass.Late:
-                    b.LateUpdate();
-                    break;
+                Run(b, pass);
             }
+            catch (Exception e)
+            {
+                Log.Error($"{b.GetType().Name}.{pass} on {b.name} failed: {e}");
+            }
+        }
+    }
+
+    private static void Run(Behaviour b, Pass pass)
+    {
+        switch (pass)
+        {
+            case Pass.Fixed:
+                b.FixedUpdate();
+                break;
+            case Pass.Update:
+                b.Update();
+                break;
+            case Pass.Tween:
+                b.TickTween();
+                break;
+            case Pass.Late:
+                b.LateUpdate();
+                break;
+            case Pass.Gui:
+                b.OnGUI();
+                break;
         }
     }
 
@@ -141,5 +156,6 @@ internal static class Registry
         Update,
         Tween,
         Late,
+        Gui,
     }
 }

@@ -53,6 +53,9 @@ public static class FrameLoop
         endOfFrame?.Invoke();
     }
 
+    /// <summary>The immediate-label pass; a window host runs it while drawing, the headless host after each frame.</summary>
+    public static void RunGuiPass() => Registry.RunPass(Registry.Pass.Gui);
+
     /// <summary>The window lost (false) or regained (true) focus: the app goes to the background or returns.</summary>
     public static void SetFocus(bool focused)
     {

@@ -27,6 +27,7 @@ public sealed class HeadlessHost
     public void Step(float dt)
     {
         FrameLoop.Tick(dt, _next);
+        FrameLoop.RunGuiPass();
         _next.pointerPressed = false;
         _next.pointerReleased = false;
         _next.scroll = 0;

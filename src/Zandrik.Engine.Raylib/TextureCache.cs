@@ -1,0 +1,59 @@
+using Raylib_cs;
+using Zandrik.Engine;
+using EngineTexture = Zandrik.Engine.Texture2D;
+using GpuTexture = Raylib_cs.Texture2D;
+
+namespace Zandrik.Engine.Raylib;
+
+/// <summary>GPU copies of engine textures, uploaded on first use and again when their version changes.</summary>
+public static class TextureCache
+{
+    private static readonly Dictionary<EngineTexture, (GpuTexture Gpu, int Version)> Uploaded = new(ReferenceEqualityComparer.Instance);
+
+    public static unsafe GpuTexture Get(EngineTexture texture)
+    {
+        if (Uploaded.TryGetValue(texture, out var entry))
+        {
+            if (entry.Version == texture.version)
+            {
+                return entry.Gpu;
+            }
+            fixed (byte* p = texture.pixels)
+            {
+                Raylib_cs.Raylib.UpdateTexture(entry.Gpu, p);
+            }
+            Uploaded[texture] = (entry.Gpu, texture.version);
+            return entry.Gpu;
+        }
+        GpuTexture gpu;
+        fixed (byte* p = texture.pixels)
+        {
+            var image = new Image
+            {
+                Data = p,
+                Width = texture.width,
+                Height = texture.height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        }
+        if (texture.filterMode == FilterMode.Bilinear)
+        {
+            Raylib_cs.Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        }
+        Raylib_cs.Raylib.SetTextureWrap(gpu, texture.wrapMode == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        Uploaded[texture] = (gpu, texture.version);
+        return gpu;
+    }
+
+    /// <summary>Frees every upload; called when the window closes.</summary>
+    public static void Clear()
+    {
+        foreach (var entry in Uploaded.Values)
+        {
+            Raylib_cs.Raylib.UnloadTexture(entry.Gpu);
+        }
+        Uploaded.Clear();
+    }
+}
