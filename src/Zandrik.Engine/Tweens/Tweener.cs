@@ -75,12 +75,9 @@ public abstract class Tweener : Behaviour
         double now = ignoreTimeScale ? Time.unscaledTimeExact : Time.timeExact;
         if (!_started)
         {
+            // The frame that first runs the tween counts toward it.
             _started = true;
-            _startTime = now + delay;
-            if (delay > 0f)
-            {
-                return;
-            }
+            _startTime = now - dt + delay;
         }
         if (now < _startTime)
         {
