@@ -7,6 +7,7 @@ public static class GameApp
     {
         Application.persistentDataPath = options.DataDir ?? Application.DefaultDataPath();
         Log.OpenFile(Application.persistentDataPath);
+        Prefs.Open(Application.persistentDataPath);
         try
         {
             if (options.Headless)
@@ -18,6 +19,7 @@ public static class GameApp
         }
         finally
         {
+            Prefs.Close();
             Log.Close();
         }
     }
