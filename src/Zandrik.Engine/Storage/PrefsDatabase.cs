@@ -18,6 +18,8 @@ internal sealed class PrefsDatabase : IDisposable
     private readonly SqliteCommand _exists;
     private readonly SqliteCommand _delete;
     private readonly SqliteCommand _deleteAll;
+    private readonly PrefsCheckpointer? _checkpointer;
+    private int _writesSinceCheckpoint;
 
     private PrefsDatabase(SqliteConnection connection, string? filePath)
     {
@@ -28,8 +30,12 @@ internal sealed class PrefsDatabase : IDisposable
             Execute("PRAGMA journal_mode = WAL");
             // In WAL mode NORMAL writes each commit to the WAL before returning but fsyncs only at checkpoints:
             // a killed process loses nothing, a power cut loses at most the last commits and never corrupts the file,
-            // and a write costs no fsync, so saving during play cannot stutter. FULL would fsync every write.
+            // and a commit costs no fsync. FULL would fsync every write, several milliseconds each.
             Execute("PRAGMA synchronous = NORMAL");
+            // Checkpoints (two fsyncs, about 10 ms) run on the checkpointer's thread instead of inside a write.
+            Execute("PRAGMA wal_autocheckpoint = 0");
+            // A WAL that grew during a burst of writes is cut back when it restarts.
+            Execute("PRAGMA journal_size_limit = 4194304");
             Execute("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID");
             CheckIntegrity();
             _select = Prepare("SELECT type, value FROM prefs WHERE key = $key", "$key");
@@ -40,6 +46,10 @@ internal sealed class PrefsDatabase : IDisposable
             _exists = Prepare("SELECT 1 FROM prefs WHERE key = $key", "$key");
             _delete = Prepare("DELETE FROM prefs WHERE key = $key", "$key");
             _deleteAll = Prepare("DELETE FROM prefs");
+            if (filePath != null)
+            {
+                _checkpointer = new PrefsCheckpointer(connection.ConnectionString);
+            }
         }
         catch
         {
@@ -47,6 +57,9 @@ internal sealed class PrefsDatabase : IDisposable
             throw;
         }
     }
+
+    /// <summary>Writes between two checkpoints: about 4 MB of WAL, and one WAL restart (one small fsync) per round.</summary>
+    internal const int WritesPerCheckpoint = 1000;
 
     /// <summary>The file in use; null for an in-memory store.</summary>
     public string? filePath { get; }
@@ -107,6 +120,7 @@ internal sealed class PrefsDatabase : IDisposable
         parameters[1].Value = type;
         parameters[2].Value = value;
         _upsert.ExecuteNonQuery();
+        Written();
     }
 
     public bool Exists(string key)
@@ -119,18 +133,33 @@ internal sealed class PrefsDatabase : IDisposable
     {
         _delete.Parameters[0].Value = key;
         _delete.ExecuteNonQuery();
+        Written();
     }
 
-    public void DeleteAll() => _deleteAll.ExecuteNonQuery();
+    public void DeleteAll()
+    {
+        _deleteAll.ExecuteNonQuery();
+        Written();
+    }
 
     public void Dispose()
     {
+        _checkpointer?.Dispose();
         _select.Dispose();
         _upsert.Dispose();
         _exists.Dispose();
         _delete.Dispose();
         _deleteAll.Dispose();
         _connection.Dispose();
+    }
+
+    private void Written()
+    {
+        if (_checkpointer != null && ++_writesSinceCheckpoint >= WritesPerCheckpoint)
+        {
+            _writesSinceCheckpoint = 0;
+            _checkpointer.Request();
+        }
     }
 
     private void Execute(string sql)

@@ -157,6 +157,27 @@ public class PrefsTests : PrefsFixture
         Assert.Equal("wal", mode.ExecuteScalar());
     }
 
+    [Fact]
+    public void ALongRunOfWritesIsCopiedIntoTheDatabaseFileWhileItStaysOpen()
+    {
+        Prefs.Open(folder);
+        Prefs.SetString("marker", "copied-back-7f3a");
+        Assert.False(DatabaseFileHolds("copied-back-7f3a"));
+
+        for (int i = 0; i < PrefsDatabase.WritesPerCheckpoint; i++)
+        {
+            Prefs.SetInt("Coin", i);
+        }
+
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!DatabaseFileHolds("copied-back-7f3a") && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(20);
+        }
+        Assert.True(DatabaseFileHolds("copied-back-7f3a"));
+        Assert.Empty(errors);
+    }
+
     [Theory]
     [InlineData("garbage")]
     [InlineData("damaged page")]
@@ -207,5 +228,13 @@ public class PrefsTests : PrefsFixture
         Assert.Null(Prefs.filePath);
         Prefs.SetInt("Coin", 3);
         Assert.Equal(3, Prefs.GetInt("Coin"));
+    }
+
+    private bool DatabaseFileHolds(string text)
+    {
+        using var file = new FileStream(dbPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var copy = new MemoryStream();
+        file.CopyTo(copy);
+        return copy.ToArray().AsSpan().IndexOf(System.Text.Encoding.UTF8.GetBytes(text)) >= 0;
     }
 }
