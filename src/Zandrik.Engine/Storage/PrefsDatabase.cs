@@ -12,6 +12,9 @@ internal sealed class PrefsDatabase : IDisposable
     internal const string FloatType = "float";
     internal const string StringType = "string";
 
+    /// <summary>Writes between two checkpoints: about 4 MB of WAL, and one WAL restart (one small fsync) per round.</summary>
+    internal const int WritesPerCheckpoint = 1000;
+
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _select;
     private readonly SqliteCommand _upsert;
@@ -57,9 +60,6 @@ internal sealed class PrefsDatabase : IDisposable
             throw;
         }
     }
-
-    /// <summary>Writes between two checkpoints: about 4 MB of WAL, and one WAL restart (one small fsync) per round.</summary>
-    internal const int WritesPerCheckpoint = 1000;
 
     /// <summary>The file in use; null for an in-memory store.</summary>
     public string? filePath { get; }
