@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Zandrik.Engine;
 
 /// <summary>
-/// Walks the widget trees under the active roots into one list sorted in draw order (panel depth, panel tree
-/// order, widget depth, widget tree order), with each widget's matrix to the virtual screen, final alpha and
+/// Walks the widget trees under the active roots into one list sorted in draw order (panel depth, then widget
+/// depth, then tree order), with each widget's matrix to the virtual screen, final alpha and
 /// clip region. The pointer pass hit-tests that list from the top; the draw layer turns it into a draw list.
 /// </summary>
 internal static class UISystem
@@ -12,10 +12,9 @@ internal static class UISystem
     private const float VisibleAlpha = 0.001f;
     private static readonly List<UIRoot> Roots = new();
     private static readonly UIDrawList Draw = new();
-    private static readonly EntryOrder Order = new();
+    private static readonly Comparison<WidgetEntry> Order = CompareEntries;
     private static WidgetEntry[] _entries = new WidgetEntry[256];
     private static int _entryCount;
-    private static int _panelOrder;
     private static int _treeOrder;
 
     static UISystem()
@@ -41,6 +40,11 @@ internal static class UISystem
     }
 
     internal static void RemoveRoot(UIRoot root) => Roots.Remove(root);
+
+    /// <summary>Widgets of the last build, in draw order.</summary>
+    internal static int widgetCount => _entryCount;
+
+    internal static UIWidget WidgetAt(int i) => _entries[i].widget;
 
     /// <summary>Rebuilds the widget list and fills the draw list from it, clipping regions first.</summary>
     internal static UIDrawList BuildDrawList()
@@ -98,16 +102,15 @@ internal static class UISystem
     {
         Draw.Clear();
         _entryCount = 0;
-        _panelOrder = 0;
         _treeOrder = 0;
         for (int i = 0; i < Roots.Count; i++)
         {
-            Visit(Roots[i].transform, Matrix4x4.Identity, 1f, 0, 0, -1, true);
+            Visit(Roots[i].transform, Matrix4x4.Identity, 1f, 0, -1, true);
         }
-        Array.Sort(_entries, 0, _entryCount, Order);
+        _entries.AsSpan(0, _entryCount).Sort(Order);
     }
 
-    private static void Visit(Transform t, in Matrix4x4 parent, float alpha, int panelDepth, int panelOrder, int clip, bool isRoot)
+    private static void Visit(Transform t, in Matrix4x4 parent, float alpha, int panelDepth, int clip, bool isRoot)
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy)
@@ -136,7 +139,6 @@ internal static class UISystem
         {
             alpha *= panel.alpha;
             panelDepth = panel.depth;
-            panelOrder = ++_panelOrder;
             if (panel.clipping != UIClipping.None)
             {
                 clip = AddClip(panel, m, clip);
@@ -145,15 +147,15 @@ internal static class UISystem
         if (widget != null)
         {
             alpha *= widget.alpha;
-            Add(widget, m, alpha, panelDepth, panelOrder, clip);
+            Add(widget, m, alpha, panelDepth, clip);
         }
         for (int i = 0; i < t.childCount; i++)
         {
-            Visit(t.GetChild(i), m, alpha, panelDepth, panelOrder, clip, false);
+            Visit(t.GetChild(i), m, alpha, panelDepth, clip, false);
         }
     }
 
-    private static void Add(UIWidget widget, in Matrix4x4 m, float alpha, int panelDepth, int panelOrder, int clip)
+    private static void Add(UIWidget widget, in Matrix4x4 m, float alpha, int panelDepth, int clip)
     {
         if (_entryCount == _entries.Length)
         {
@@ -165,7 +167,6 @@ internal static class UISystem
             matrix = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42),
             alpha = alpha,
             panelDepth = panelDepth,
-            panelOrder = panelOrder,
             depth = widget.depth,
             order = _treeOrder++,
             clip = clip,
@@ -233,27 +234,19 @@ internal static class UISystem
         public Matrix3x2 matrix;
         public float alpha;
         public int panelDepth;
-        public int panelOrder;
         public int depth;
         public int order;
         public int clip;
         public bool hittable;
     }
 
-    private sealed class EntryOrder : IComparer<WidgetEntry>
+    private static int CompareEntries(WidgetEntry a, WidgetEntry b)
     {
-        public int Compare(WidgetEntry a, WidgetEntry b)
+        int c = a.panelDepth.CompareTo(b.panelDepth);
+        if (c == 0)
         {
-            int c = a.panelDepth.CompareTo(b.panelDepth);
-            if (c == 0)
-            {
-                c = a.panelOrder.CompareTo(b.panelOrder);
-            }
-            if (c == 0)
-            {
-                c = a.depth.CompareTo(b.depth);
-            }
-            return c != 0 ? c : a.order.CompareTo(b.order);
+            c = a.depth.CompareTo(b.depth);
         }
+        return c != 0 ? c : a.order.CompareTo(b.order);
     }
 }
