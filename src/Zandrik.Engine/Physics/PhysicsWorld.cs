@@ -151,6 +151,8 @@ internal sealed class PhysicsWorld : IDisposable
             }
             else if (target != null && Fit(collider, target))
             {
+                // Saved contacts still hold the old surface.
+                target.jitter.ClearContactCache();
                 target.massDirty = true;
             }
         }
@@ -179,27 +181,24 @@ internal sealed class PhysicsWorld : IDisposable
         collider.body = body;
     }
 
-    /// <summary>Sizes the shape by the collider's world scale and places it in the body's frame.</summary>
+    /// <summary>
+    /// Sizes the shape by the collider's world scale and places it in the body's frame. The place is built
+    /// from the local poses between the two, so it stays exact (and unchanged) while the body moves.
+    /// </summary>
     private static bool Fit(Collider collider, PhysicsBody body)
     {
         var shape = collider.shape!;
         var ct = collider.transform;
         var bt = body.owner.transform;
-        var scale = ct.lossyScale;
-        bool resized = collider.FitShape(shape.OriginalShape, scale);
-        var centre = collider.center * scale;
-        bool moved;
-        if (ct == bt)
+        bool resized = collider.FitShape(shape.OriginalShape, ct.lossyScale);
+        var offset = collider.center;
+        var rotation = Quaternion.Identity;
+        for (var t = ct; t != bt; t = t.parent!)
         {
-            moved = shape.Place(centre, Quaternion.Identity);
+            offset = t.localPosition + Vector3.Transform(offset * t.localScale, t.localRotation);
+            rotation = t.localRotation * rotation;
         }
-        else
-        {
-            var toBody = Quaternion.Conjugate(bt.rotation);
-            var rotation = Quaternion.Normalize(toBody * ct.rotation);
-            var offset = Vector3.Transform(ct.position - bt.position, toBody) + Vector3.Transform(centre, rotation);
-            moved = shape.Place(offset, rotation);
-        }
+        bool moved = shape.Place(offset * bt.lossyScale, rotation);
         return resized || moved;
     }
 }
