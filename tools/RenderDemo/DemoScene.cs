@@ -5,14 +5,14 @@ namespace RenderDemo;
 
 /// <summary>
 /// About what the busiest game scene draws: six turning wood wheels in a falling column, thirty knives on
-/// the top wheel's rim, a stream of chips plus a hit burst every second, a trail, a key light, a flash light
+/// the top wheel's rim, a stream of chips plus a hit burst and knock every second, a trail, a key light, a flash light
 /// on the top wheel's layer only, and a sky behind.
 /// </summary>
 internal static class DemoScene
 {
     private const int TopWheelLayer = 9;
 
-    public static void Build()
+    public static void Build(string? soundFile)
     {
         var cameraObject = new GameObject("Main Camera");
         cameraObject.transform.position = new Vector3(0, 15.5f, -21f);
@@ -116,8 +116,23 @@ internal static class DemoScene
         trail.endColor = new Color(0.6f, 0.8f, 1f, 0f);
 
         var director = new GameObject("Director").AddComponent<Flasher>();
+        director.voice = director.gameObject.AddComponent<AudioSource>();
+        director.hitSound = soundFile != null ? AudioClip.FromFile(soundFile) : Tick();
         director.burst = burst;
         director.flash = flash;
         director.orbiter = orbiter.transform;
+    }
+
+    /// <summary>A short woody knock.</summary>
+    private static AudioClip Tick()
+    {
+        const int rate = 22050;
+        var samples = new float[rate / 10];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = i / (float)rate;
+            samples[i] = 0.6f * MathF.Exp(-t * 40f) * MathF.Sin(MathF.Tau * 320f * t);
+        }
+        return AudioClip.Create("tick", samples, rate);
     }
 }

@@ -3,12 +3,14 @@ using Zandrik.Engine;
 
 namespace RenderDemo;
 
-/// <summary>Every second: a hit burst at the rim, the flash light for 0.2 s, a shake on every third.</summary>
+/// <summary>Every second: a hit burst and sound at the rim, the flash light for 0.2 s, a shake on every third.</summary>
 internal sealed class Flasher : Behaviour
 {
     public ParticleSystem burst = null!;
     public GameObject flash = null!;
     public Transform orbiter = null!;
+    public AudioSource voice = null!;
+    public AudioClip hitSound = null!;
 
     private float _next = 0.5f;
     private float _flashEnds;
@@ -31,6 +33,7 @@ internal sealed class Flasher : Behaviour
         burst.transform.position = new Vector3(0, 0.2f, -2.6f);
         burst.startColor = _hits % 2 == 0 ? new Color(1f, 0.85f, 0.4f) : new Color(0.9f, 0.6f, 0.3f);
         burst.Play();
+        voice.PlayOneShot(hitSound);
         flash.SetActive(true);
         _flashEnds = t + 0.2f;
         if (_hits % 3 == 0)
