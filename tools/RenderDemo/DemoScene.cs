@@ -6,7 +6,7 @@ namespace RenderDemo;
 /// <summary>
 /// About what the busiest game scene draws: six turning wood wheels in a falling column, thirty knives on
 /// the top wheel's rim, a stream of chips plus a hit burst and knock every second, a trail, a key light, a flash light
-/// on the top wheel's layer only, and a sky behind.
+/// on the top wheel's layer only, a see-through shadow under the top wheel, and a sky behind.
 /// </summary>
 internal static class DemoScene
 {
@@ -56,6 +56,14 @@ internal static class DemoScene
             r.sharedMaterial = wood;
             top ??= wheel.transform;
         }
+
+        var shadow = new GameObject("Shadow");
+        shadow.transform.SetParent(top, false);
+        shadow.transform.localPosition = new Vector3(0, -0.6f, 0);
+        shadow.transform.localScale = new Vector3(radius[0] * 1.15f, 0.05f, radius[0] * 1.15f);
+        var shade = shadow.AddComponent<MeshRenderer>();
+        shade.mesh = disc;
+        shade.sharedMaterial = new Material(new Color(0f, 0f, 0f, 0.35f)) { transparent = true, unlit = true };
 
         for (int k = 0; k < 30; k++)
         {

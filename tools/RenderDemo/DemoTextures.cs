@@ -35,6 +35,7 @@ internal static class DemoTextures
             }
         }
         tex.wrapMode = WrapMode.Repeat;
+        tex.mipmaps = true;
         tex.Apply();
         return tex;
     }
