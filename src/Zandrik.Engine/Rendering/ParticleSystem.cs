@@ -208,7 +208,7 @@ public sealed class ParticleSystem : SwitchableComponent
             return;
         }
         ref uint rng = ref EffectRandom.state;
-        StartPose(ref rng, out var offset, out var direction);
+        ParticleShapes.StartPose(this, ref rng, out var offset, out var direction);
         ref var p = ref _particles[_count++];
         p.position = origin + Vector3.Transform(offset * scale, rotation);
         p.velocity = Vector3.Transform(direction, rotation) * (startSpeed.Sample(ref rng) * scale);
@@ -216,42 +216,6 @@ public sealed class ParticleSystem : SwitchableComponent
         p.size = startSize.Sample(ref rng) * scale;
         p.age = 0f;
         p.color = startColor;
-    }
-
-    private void StartPose(ref uint rng, out Vector3 offset, out Vector3 direction)
-    {
-        switch (shape)
-        {
-            case ParticleShape.Box:
-                offset = new Vector3(
-                    (EffectRandom.Next01(ref rng) - 0.5f) * boxSize.X,
-                    (EffectRandom.Next01(ref rng) - 0.5f) * boxSize.Y,
-                    (EffectRandom.Next01(ref rng) - 0.5f) * boxSize.Z);
-                direction = Vector3.UnitY;
-                return;
-            case ParticleShape.Cone:
-            {
-                float spread = shapeAngle * (MathF.PI / 180f) * EffectRandom.Next01(ref rng);
-                float around = MathF.Tau * EffectRandom.Next01(ref rng);
-                float ring = shapeRadius * MathF.Sqrt(EffectRandom.Next01(ref rng));
-                direction = new Vector3(MathF.Sin(spread) * MathF.Cos(around), MathF.Cos(spread), MathF.Sin(spread) * MathF.Sin(around));
-                offset = new Vector3(MathF.Cos(around) * ring, 0f, MathF.Sin(around) * ring);
-                return;
-            }
-            default:
-            {
-                float z = EffectRandom.Range(ref rng, -1f, 1f);
-                float around = MathF.Tau * EffectRandom.Next01(ref rng);
-                float r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
-                direction = new Vector3(r * MathF.Cos(around), z, r * MathF.Sin(around));
-                if (shape == ParticleShape.Hemisphere)
-                {
-                    direction.Y = MathF.Abs(direction.Y);
-                }
-                offset = direction * (shapeRadius * EffectRandom.Next01(ref rng));
-                return;
-            }
-        }
     }
 
     private static void ForChildren(Transform parent, Command command)
