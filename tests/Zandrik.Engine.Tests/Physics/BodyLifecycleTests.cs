@@ -56,6 +56,27 @@ public class BodyLifecycleTests
     }
 
     [Fact]
+    public void CopyOfASimulatedObjectGetsItsOwnBody()
+    {
+        var host = Host();
+        TurningWheel(radiansPerSecond: 0f);
+        var box = Box("box", new Vector3(-0.5f, 1f, 0f), new Vector3(0.4f, 0.4f, 0.4f));
+        host.RunSeconds(1f);
+        int bodies = Physics.world.bodiesCreated;
+
+        var copy = GameObject.Instantiate(box);
+        copy.transform.position = new Vector3(0.5f, 2f, 0f);
+        copy.Contacts().hits.Clear();
+        host.RunSeconds(1.5f);
+
+        Assert.Equal(bodies + 1, Physics.world.bodiesCreated);
+        Assert.Single(copy.Contacts().hits);
+        Assert.Equal(0.5f, copy.transform.position.X, 0.05f);
+        Assert.Equal(-0.5f, box.transform.position.X, 0.05f);
+        Assert.Equal(WheelTop + 0.2f, copy.transform.position.Y, 0.02f);
+    }
+
+    [Fact]
     public void DestroyedObjectsLeaveTheWorld()
     {
         var host = Host();
