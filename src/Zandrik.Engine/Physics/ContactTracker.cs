@@ -9,8 +9,8 @@ namespace Zandrik.Engine;
 /// Turns Jitter's begin-collide events into one <c>OnCollisionEnter</c> per touch. A fast body's contact is
 /// reported when it is predicted, before the two overlap, and Jitter may end and begin a pair again while it
 /// settles; so a pair stays latched while Jitter keeps a contact for it or their tight bounding boxes are
-/// within a small margin of each other, and until a shape leaves the world. Events are collected during the step and
-/// delivered after it.
+/// within a small margin of each other, and until a shape leaves the world. Events are collected during the
+/// step and delivered after it.
 /// </summary>
 internal sealed class ContactTracker
 {
