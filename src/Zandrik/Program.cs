@@ -1,6 +1,54 @@
+using System.CommandLine;
+
 namespace Zandrik;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved data, the log and caches." };
+        var seed = new Option<int?>("--seed") { Description = "Seed for the game's random draws." };
+        var headless = new Option<bool>("--headless") { Description = "Run the real scenes with no window (needs --frames)." };
+        var frames = new Option<int?>("--frames") { Description = "Run this many frames of 1/60 s, then exit." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame (see --frames) as a PNG and exit." };
+        var uncapped = new Option<bool>("--uncapped") { Description = "No frame-rate cap." };
+        var frameStats = new Option<bool>("--frame-stats") { Description = "Print frame-time figures at exit." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays: for soak runs and demos." };
+        var mode = new Option<string?>("--mode") { Description = "Run mode: normal or challenge." };
+        var debugKeys = new Option<bool>("--debug-keys") { Description = "Enable the debug keys (keypad Enter wipes all saved data)." };
+
+        var root = new RootCommand("Zandrik: a knife-throwing arcade game.")
+        {
+            dataDir, seed, headless, frames, screenshot, uncapped, frameStats, autoplay, mode, debugKeys,
+        };
+        root.SetAction(result =>
+        {
+            var modeText = result.GetValue(mode);
+            if (modeText != null && modeText != "normal" && modeText != "challenge")
+            {
+                Console.Error.WriteLine($"--mode must be normal or challenge, not {modeText}.");
+                return 2;
+            }
+            var options = new GameOptions
+            {
+                DataDir = result.GetValue(dataDir),
+                Seed = result.GetValue(seed),
+                Headless = result.GetValue(headless),
+                Frames = result.GetValue(frames),
+                ScreenshotPath = result.GetValue(screenshot),
+                Uncapped = result.GetValue(uncapped),
+                FrameStats = result.GetValue(frameStats),
+                Autoplay = result.GetValue(autoplay),
+                ChallengeMode = modeText == "challenge",
+                DebugKeys = result.GetValue(debugKeys),
+            };
+            if (options.Headless && options.Frames is null)
+            {
+                Console.Error.WriteLine("--headless needs --frames N.");
+                return 2;
+            }
+            return GameApp.Run(options);
+        });
+        return root.Parse(args).Invoke();
+    }
 }

@@ -1,0 +1,25 @@
+namespace Zandrik;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record GameOptions
+{
+    public string? DataDir { get; init; }
+
+    public int? Seed { get; init; }
+
+    public bool Headless { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public bool Uncapped { get; init; }
+
+    public bool FrameStats { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public bool ChallengeMode { get; init; }
+
+    public bool DebugKeys { get; init; }
+}
