@@ -10,7 +10,7 @@ namespace Zandrik.Engine.Raylib;
 /// cuts clipped panels with a scissor and feeds rlgl. Everything goes out as quads, rlgl's own batch mode
 /// (a triangle is a quad with its last corner doubled), since switching modes drops the bound texture.
 /// </summary>
-public sealed class UIDrawLayer : IDrawLayer
+public sealed class UIDrawLayer : IDrawLayer, IDisposable
 {
     private Rectangle _scissor;
     private bool _scissorOn;
@@ -42,6 +42,9 @@ public sealed class UIDrawLayer : IDrawLayer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
+
+    /// <summary>Frees the rasterised fonts; the window host calls it before the window closes.</summary>
+    public void Dispose() => UIFontCache.Clear();
 
     private static void DrawEntry(UIDrawList list, in UIDrawEntry e, in Matrix3x2 m)
     {
