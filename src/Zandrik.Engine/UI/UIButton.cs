@@ -65,21 +65,11 @@ public sealed class UIButton : Behaviour, IPointerHandler
         }
     }
 
-    protected internal override void Awake()
-    {
-        var widget = GetComponent<UIWidget>();
-        if (widget != null)
-        {
-            widget.raycastTarget = true;
-        }
-    }
+    protected internal override void Awake() => CatchPointer(false);
 
     protected internal override void Start()
     {
-        if (GetComponent<UIWidget>() is not { raycastTarget: true })
-        {
-            Log.Error($"UIButton on {name} has no widget to catch the pointer");
-        }
+        CatchPointer(true);
         var target = Target();
         if (target != null)
         {
@@ -156,6 +146,20 @@ public sealed class UIButton : Behaviour, IPointerHandler
             {
                 Log.Error($"UIButton {name}: a listener failed: {e}");
             }
+        }
+    }
+
+    /// <summary>Makes the widget on this object a raycast target; at start, a button with none is reported.</summary>
+    private void CatchPointer(bool report)
+    {
+        var widget = GetComponent<UIWidget>();
+        if (widget != null)
+        {
+            widget.raycastTarget = true;
+        }
+        else if (report)
+        {
+            Log.Error($"UIButton on {name} has no widget to catch the pointer");
         }
     }
 

@@ -22,6 +22,15 @@ public sealed class UICenterOnChild : Behaviour
 
     protected internal override void OnEnable()
     {
+        if (scrollView != null)
+        {
+            scrollView.centerOnChild = this;
+        }
+        Recenter();
+    }
+
+    protected internal override void Start()
+    {
         if (scrollView == null)
         {
             Log.Error($"UICenterOnChild on {name} has no UIScrollView above it");
@@ -30,8 +39,6 @@ public sealed class UICenterOnChild : Behaviour
         scrollView.centerOnChild = this;
         Recenter();
     }
-
-    protected internal override void Start() => Recenter();
 
     protected internal override void OnDisable()
     {

@@ -10,7 +10,11 @@ public sealed class UIDragScrollView : Behaviour, IPointerHandler
 {
     public UIScrollView? scrollView;
 
-    protected internal override void Awake()
+    protected internal override void Awake() => CatchPointer();
+
+    protected internal override void Start() => CatchPointer();
+
+    private void CatchPointer()
     {
         var widget = GetComponent<UIWidget>();
         if (widget != null)

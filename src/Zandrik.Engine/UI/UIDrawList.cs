@@ -59,13 +59,6 @@ internal sealed class UIDrawList
         };
     }
 
-    public void AddVertex(Vector2 position, Vector2 uv, Color32 color)
-    {
-        Grow(ref _vertices, vertexCount + 1);
-        _vertices[vertexCount++] = new UIVertex(position, uv, color);
-        _entries[entryCount - 1].vertexCount++;
-    }
-
     public void AddTriangle(in UIVertex a, in UIVertex b, in UIVertex c)
     {
         Grow(ref _vertices, vertexCount + 3);

@@ -49,10 +49,6 @@ internal static class UITextLayout
     /// <summary>Characters read by the last <see cref="Parse"/> or <see cref="Layout"/>.</summary>
     internal static int parsedCount => _count;
 
-    internal static int CodeAt(int i) => _codes[i];
-
-    internal static bool BoldAt(int i) => _bold[i];
-
     /// <summary>
     /// Lays out text in the box from (left, bottom) to (right, top). A width of zero or less means no wrapping;
     /// shrink lowers the size until the text fits, otherwise lines past the box or <paramref name="maxLines"/> are dropped.
