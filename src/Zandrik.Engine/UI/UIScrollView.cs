@@ -161,11 +161,11 @@ public sealed class UIScrollView : Behaviour
         }
         var p = transform.localPosition;
         transform.localPosition = new Vector3(p.X + delta.X, p.Y + delta.Y, p.Z);
-        var p2 = panel;
-        if (p2 != null)
+        var clip = panel;
+        if (clip != null)
         {
             var s = transform.localScale;
-            p2.clipOffset -= new Vector2(s.X != 0f ? delta.X / s.X : 0f, s.Y != 0f ? delta.Y / s.Y : 0f);
+            clip.clipOffset -= new Vector2(s.X != 0f ? delta.X / s.X : 0f, s.Y != 0f ? delta.Y / s.Y : 0f);
         }
     }
 
@@ -175,7 +175,7 @@ public sealed class UIScrollView : Behaviour
         _springing = false;
         _springDone = null;
         currentMomentum = Vector2.Zero;
-        if (panel == null || !TryGetContentBounds(out var min, out var max))
+        if (panel == null || !UIContentBounds.TryGet(transform, out var min, out var max))
         {
             return;
         }
@@ -275,18 +275,6 @@ public sealed class UIScrollView : Behaviour
         done?.Invoke();
     }
 
-    /// <summary>The box around every active widget below this object, in this object's space.</summary>
-    internal bool TryGetContentBounds(out Vector2 min, out Vector2 max)
-    {
-        min = new Vector2(float.MaxValue);
-        max = new Vector2(float.MinValue);
-        for (int i = 0; i < transform.childCount; i++)
-        {
-            Grow(transform.GetChild(i), Matrix4x4.Identity, ref min, ref max);
-        }
-        return min.X <= max.X;
-    }
-
     /// <summary>A point of this object's space where a transform below it sits.</summary>
     internal Vector2 LocalPointOf(Transform target)
     {
@@ -313,54 +301,14 @@ public sealed class UIScrollView : Behaviour
         return new Vector2(local.X * s.X, local.Y * s.Y);
     }
 
-    private static void Grow(Transform t, in Matrix4x4 parent, ref Vector2 min, ref Vector2 max)
-    {
-        if (!t.gameObject.activeInHierarchy)
-        {
-            return;
-        }
-        var m = UISystem.LocalMatrix(t) * parent;
-        var widget = t.gameObject.GetComponent<UIWidget>();
-        if (widget != null && widget.enabled)
-        {
-            var r = widget.localRect;
-            for (int k = 0; k < 4; k++)
-            {
-                var corner = Vector2.Transform(new Vector2(k % 2 == 0 ? r.xMin : r.xMax, k < 2 ? r.yMin : r.yMax), m);
-                min = Vector2.Min(min, corner);
-                max = Vector2.Max(max, corner);
-            }
-        }
-        for (int i = 0; i < t.childCount; i++)
-        {
-            Grow(t.GetChild(i), m, ref min, ref max);
-        }
-    }
-
-    /// <summary>
-    /// How far the content must move (in this object's space) to sit right: content smaller than the region
-    /// lines up with its left or top edge; larger content may not leave a gap at either end.
-    /// </summary>
+    /// <summary>How far the content must move, in this object's space, to sit inside the clip region.</summary>
     private Vector2 ConstrainOffset()
     {
-        if (panel == null || !TryGetContentBounds(out var min, out var max))
+        if (panel == null || !UIContentBounds.TryGet(transform, out var min, out var max))
         {
             return Vector2.Zero;
         }
-        var r = panel.finalClipRegion;
-        float left = r.X - r.Z * 0.5f;
-        float right = r.X + r.Z * 0.5f;
-        float bottom = r.Y - r.W * 0.5f;
-        float top = r.Y + r.W * 0.5f;
-        float x = max.X - min.X <= right - left ? left - min.X
-            : min.X > left ? left - min.X
-            : max.X < right ? right - max.X
-            : 0f;
-        float y = max.Y - min.Y <= top - bottom ? top - max.Y
-            : max.Y < top ? top - max.Y
-            : min.Y > bottom ? bottom - min.Y
-            : 0f;
-        var offset = Along(new Vector2(x, y));
+        var offset = Along(UIContentBounds.Constrain(min, max, panel.finalClipRegion));
         return MathF.Abs(offset.X) < 0.01f && MathF.Abs(offset.Y) < 0.01f ? Vector2.Zero : offset;
     }
 }
