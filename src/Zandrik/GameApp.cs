@@ -7,6 +7,7 @@ public static class GameApp
     {
         Application.persistentDataPath = options.DataDir ?? Application.DefaultDataPath();
         Log.OpenFile(Application.persistentDataPath);
+        Quorvex.Bridge.BridgeController.debugKeysEnabled = options.DebugKeys;
         try
         {
             if (options.Headless)
