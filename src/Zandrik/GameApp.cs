@@ -7,7 +7,7 @@ public static class GameApp
     {
         Application.persistentDataPath = options.DataDir ?? Application.DefaultDataPath();
         Log.OpenFile(Application.persistentDataPath);
-        Quorvex.Bridge.BridgeController.debugKeysEnabled = options.DebugKeys;
+        Prefs.Open(Application.persistentDataPath);
         try
         {
             if (options.Headless)
@@ -19,6 +19,7 @@ public static class GameApp
         }
         finally
         {
+            Prefs.Close();
             Log.Close();
         }
     }
