@@ -21,10 +21,7 @@ public static class ServicesBuilder
         Child<FacebookController>(root, "FacebookController");
         Child<AppTrackingTransparencyController>(root, "AppTrackingTransparencyController");
 
-        var card = new GameObject("ReviewCard");
-        card.SetActive(false);
-        card.transform.SetParent(rate.transform, false);
-        rate.reviewCard = card.AddComponent<DesktopReviewCard>();
+        rate.reviewCard = ReviewCardBuilder.Build(rate.transform);
 
         root.SetActive(true);
     }

@@ -1,15 +1,19 @@
 namespace QuorvexMobileAds;
 
 /// <summary>
-/// The full-screen ad: a house-ad card over a dark backdrop. An interstitial can be closed once its
-/// countdown has run out; a rewarded video plays to its end to pay, and closing it early forfeits the reward.
-/// It runs on real time while the game underneath is held.
+/// The full-screen ad: a house-ad card over a dark backdrop that takes every press. An interstitial can be
+/// closed once its countdown has run out; a rewarded video plays to its end to pay, and closing it early
+/// forfeits the reward. It animates on real time while the game underneath is held.
 /// </summary>
 public sealed class AdOverlay : Behaviour
 {
+    private const float PopTime = 0.28f;
+
     internal DesktopAdNetwork network = null!;
+    internal AdOverlayWidgets view = null!;
     private float _openedAt;
     private float _length;
+    private int _shownSeconds = -1;
 
     public AdInfo? ad { get; private set; }
 
@@ -56,11 +60,24 @@ public sealed class AdOverlay : Behaviour
 
     protected override void Update()
     {
-        if (isRewarded && !rewardEarned && elapsed >= _length)
+        if (!isOpen)
+        {
+            return;
+        }
+        float t = elapsed;
+        if (isRewarded && !rewardEarned && t >= _length)
         {
             rewardEarned = true;
             network.OnOverlayRewardEarned();
+            view.ShowRewardEarned();
         }
+        int left = secondsLeft;
+        if (left != _shownSeconds)
+        {
+            _shownSeconds = left;
+            view.ShowSecondsLeft(left, isRewarded, canClose);
+        }
+        view.Animate(t, ServiceWidgets.EaseOutBack(t / PopTime), MathF.Min(1f, t / _length));
     }
 
     protected override void OnDestroy()
@@ -79,8 +96,13 @@ public sealed class AdOverlay : Behaviour
         rewardEarned = false;
         _length = length;
         _openedAt = Time.unscaledTime;
+        _shownSeconds = -1;
         isOpen = true;
         OverlayHold.Take();
+        view.Show(info, rewarded);
+        view.Animate(0f, 0f, 0f);
+        view.ShowSecondsLeft(secondsLeft, rewarded, canClose);
+        _shownSeconds = secondsLeft;
         gameObject.SetActive(true);
     }
 }

@@ -10,11 +10,15 @@ internal static class HouseAdArt
     private const int Cell = 64;
     private const int IconCell = 128;
     private static readonly Color Ink = Color.white;
+    private static UIAtlas? _atlas;
+
+    /// <summary>The atlas, painted on first use.</summary>
+    public static UIAtlas atlas => _atlas ??= Create();
 
     /// <summary>Sprite name of a game's icon.</summary>
     public static string IconOf(HouseAd ad) => "icon_" + Array.IndexOf(HouseAd.catalogue, ad);
 
-    public static UIAtlas Create()
+    private static UIAtlas Create()
     {
         var texture = new Texture2D(Size, Size, "house_ads");
         var sprites = new List<UISpriteData>();
