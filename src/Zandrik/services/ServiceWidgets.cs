@@ -37,12 +37,18 @@ internal static class ServiceWidgets
         return l;
     }
 
-    /// <summary>Makes a widget a button that runs <paramref name="onClick"/>, darkening a little while pressed.</summary>
-    public static UIButton Button(UIWidget widget, Action onClick)
+    /// <summary>
+    /// Makes a widget a button that runs <paramref name="onClick"/>; with <paramref name="tint"/> it lightens under
+    /// the pointer and darkens while pressed (leave it off for widgets whose colour shows state, like rating stars).
+    /// </summary>
+    public static UIButton Button(UIWidget widget, Action onClick, bool tint = true)
     {
         var b = widget.gameObject.AddComponent<UIButton>();
-        b.pressed = Color.Lerp(widget.color, Color.black, 0.2f).WithAlpha(widget.color.a);
-        b.hover = Color.Lerp(widget.color, Color.white, 0.12f).WithAlpha(widget.color.a);
+        if (tint)
+        {
+            b.pressed = Color.Lerp(widget.color, Color.black, 0.2f).WithAlpha(widget.color.a);
+            b.hover = Color.Lerp(widget.color, Color.white, 0.12f).WithAlpha(widget.color.a);
+        }
         b.onClick.Add(onClick);
         return b;
     }

@@ -16,7 +16,6 @@ public sealed class DesktopReviewCard : Behaviour
 
     private readonly List<ReviewLaunch> _waiting = new(2);
     private readonly UISprite[] _stars = new UISprite[5];
-    private readonly UIButton[] _starButtons = new UIButton[5];
     private Transform _card = null!;
     private UILabel _verdict = null!;
     private UIButton _submit = null!;
@@ -43,7 +42,7 @@ public sealed class DesktopReviewCard : Behaviour
         {
             int count = i + 1;
             _stars[i] = Sprite(_card, "ReviewStar" + count, atlas, "star", new Vector2(-200 + i * 100, -75), 84, 84, Unlit, 3);
-            _starButtons[i] = Button(_stars[i], () => PickStars(count));
+            Button(_stars[i], () => PickStars(count), tint: false);
         }
         var notNow = Sprite(_card, "ReviewNotNow", atlas, "round", new Vector2(-140, -210), 240, 90, Color.Hex("#EEF0F4"), 3);
         Button(notNow, NotNow);
@@ -107,7 +106,7 @@ public sealed class DesktopReviewCard : Behaviour
     {
         for (int i = 0; i < _stars.Length; i++)
         {
-            Recolor(_starButtons[i], _stars[i], i < stars ? Gold : Unlit);
+            _stars[i].color = i < stars ? Gold : Unlit;
         }
         _verdict.text = Verdicts[stars];
         _submit.isEnabled = stars > 0;
