@@ -4,7 +4,11 @@ using Zandrik.Engine;
 
 namespace ArtPreview;
 
-/// <summary>Writes every generated texture, the atlas and contact sheets of the 3D art as PNG files.</summary>
+/// <summary>
+/// Writes the generated art as PNG files for looking at: the UI atlas, every background and wheel texture,
+/// and rendered contact sheets of the 3D models (wheels with knives, fragments, knives, fruit, coin).
+/// Usage: ArtPreview [folder] (default "art-preview").
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -12,67 +16,73 @@ public static class Program
         string dir = args.Length > 0 ? args[0] : "art-preview";
         Directory.CreateDirectory(dir);
         var clock = Stopwatch.StartNew();
-        long tModel = 0, tRender = 0;
-        var sheet = new PixelCanvas(KnifeSprites.Width * 20, KnifeSprites.Height * 6);
-        sheet.Fill((x, y) => ((int)(x / 48) + (int)(y / 48)) % 2 == 0 ? new Vector4(0.55f, 0.6f, 0.68f, 1) : new Vector4(0.62f, 0.67f, 0.74f, 1));
-        for (int id = 1; id <= KnifeCatalog.Count; id++)
+        var atlas = GameArt.UiAtlas;
+        long atlasMs = clock.ElapsedMilliseconds;
+        for (int id = 1; id <= GameArt.BackgroundCount; id++)
         {
-            long t0 = clock.ElapsedTicks;
-            var mesh = KnifeModeler.Build(KnifeCatalog.Get(id), $"Knife{id:00}");
-            long t1 = clock.ElapsedTicks;
-            var (on, off) = KnifeSprites.Render(mesh);
-            tModel += t1 - t0; tRender += clock.ElapsedTicks - t1;
-            if (id == 1) Console.WriteLine($"tris {mesh.triangles.Length / 3}");
-            int col = (id - 1) % 20;
-            int row = (id - 1) / 20 * 2;
-            sheet.Draw(on, col * KnifeSprites.Width, row * KnifeSprites.Height);
-            sheet.Draw(off, col * KnifeSprites.Width, (row + 1) * KnifeSprites.Height);
+            _ = GameArt.Background(id);
         }
-        Console.WriteLine($"knives {clock.ElapsedMilliseconds} ms model {tModel * 1000 / Stopwatch.Frequency} render {tRender * 1000 / Stopwatch.Frequency}");
-        PngFile.Write(Path.Combine(dir, "knives.png"), sheet.ToTexture("knives"));
-        var page = new PixelCanvas(KnifeSprites.Width * 12, KnifeSprites.Height);
-        page.Draw(sheet, 0, 0);
-        PngFile.Write(Path.Combine(dir, "knives-page1.png"), page.ToTexture("page"));
-        WheelSheet(dir);
+        long backgroundMs = clock.ElapsedMilliseconds - atlasMs;
+        var wheels = new List<WheelArt>();
+        for (int v = 0; v < GameArt.WoodVariants; v++)
+        {
+            wheels.Add(GameArt.Wood(v));
+        }
+        for (int id = 1; id <= GameArt.BossCount; id++)
+        {
+            wheels.Add(GameArt.Boss(id));
+        }
+        for (int id = 1; id <= GameArt.KnifeCount; id++)
+        {
+            _ = GameArt.KnifeMesh(id);
+        }
+        _ = GameArt.FruitHalves;
+        _ = GameArt.Coin;
+        Console.WriteLine($"generated: atlas {atlasMs} ms, backgrounds {backgroundMs} ms, everything {clock.ElapsedMilliseconds} ms");
+
+        PngFile.Write(Path.Combine(dir, "atlas.png"), atlas.texture);
+        File.WriteAllLines(Path.Combine(dir, "atlas.txt"), SpriteLines(atlas));
+        var bgSheet = new PixelCanvas(180 * 7, 320 * 2);
+        for (int id = 1; id <= GameArt.BackgroundCount; id++)
+        {
+            var tex = GameArt.Background(id);
+            PngFile.Write(Path.Combine(dir, $"background-{id:00}.png"), tex);
+            bgSheet.Draw(Half(tex), (id - 1) % 7 * 180, (id - 1) / 7 * 320);
+        }
+        PngFile.Write(Path.Combine(dir, "backgrounds.png"), bgSheet.ToTexture("backgrounds"));
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            PngFile.Write(Path.Combine(dir, $"wheel-{i:00}.png"), wheels[i].Material.mainTexture!);
+        }
+        PngFile.Write(Path.Combine(dir, "wheels.png"), Sheets.Wheels(wheels, broken: false).ToTexture("wheels"));
+        PngFile.Write(Path.Combine(dir, "wheels-broken.png"), Sheets.Wheels(wheels, broken: true).ToTexture("broken"));
+        PngFile.Write(Path.Combine(dir, "knives.png"), Sheets.Knives(atlas).ToTexture("knives"));
+        PngFile.Write(Path.Combine(dir, "models.png"), Sheets.Models().ToTexture("models"));
+        Console.WriteLine($"wrote previews to {Path.GetFullPath(dir)}");
         return 0;
     }
 
-    private static void WheelSheet(string dir)
+    private static IEnumerable<string> SpriteLines(UIAtlas atlas)
     {
-        var knife = KnifeModeler.Build(KnifeCatalog.Get(1), "k");
-        var obstacle = KnifeModeler.Build(KnifeCatalog.Obstacle, "o");
-        var looks = new List<WheelLook>();
-        for (int i = 0; i < WoodLooks.Count; i++)
+        var names = atlas.spriteNames.ToList();
+        names.Sort(StringComparer.Ordinal);
+        foreach (var n in names)
         {
-            looks.Add(WoodLooks.Create(i));
+            var s = atlas.GetSprite(n)!;
+            yield return $"{n} {s.x},{s.y} {s.width}x{s.height} border {s.borderLeft},{s.borderTop},{s.borderRight},{s.borderBottom}";
         }
-        for (int i = 1; i <= BossLooks.Count; i++)
+    }
+
+    private static PixelCanvas Half(Texture2D tex)
+    {
+        var c = new PixelCanvas(tex.width / 2, tex.height / 2);
+        for (int y = 0; y < c.Height; y++)
         {
-            looks.Add(BossLooks.Create(i));
-        }
-        const int cell = 320;
-        var sheet = new PixelCanvas(cell * 6, cell * ((looks.Count + 5) / 6));
-        for (int i = 0; i < looks.Count; i++)
-        {
-            var look = looks[i];
-            var tex = WheelTexture.Paint(look, look.Name);
-            if (i == 0)
+            for (int x = 0; x < c.Width; x++)
             {
-                PngFile.Write(Path.Combine(dir, "wheel-texture-oak.png"), tex);
+                c[x, y] = Paint.FromColor32(tex.GetPixel(x * 2, y * 2));
             }
-            var scene = new Scene3D(cell, cell, new Vector3(0, 6.5f, -7.5f), new Vector3(0, 0.4f, 0.3f), new Vector4(0.25f, 0.3f, 0.4f, 1));
-            var wheelMesh = WheelModeler.Whole(look).Build("w");
-            float spin = i * 0.7f;
-            scene.Add(wheelMesh, Matrix4x4.CreateRotationY(spin), tex, look.Tint);
-            foreach (float deg in new[] { 0f, 120f, 230f })
-            {
-                float a = deg * MathF.PI / 180;
-                var pos = new Vector3(MathF.Sin(a) * -2.69f, 1.336f, MathF.Cos(a) * -2.69f);
-                var m = Matrix4x4.CreateFromQuaternion(EulerMath.FromEuler(0, -deg, 180)) * Matrix4x4.CreateTranslation(pos);
-                scene.Add(deg == 0 ? knife : obstacle, m);
-            }
-            sheet.Draw(scene.Finish(), i % 6 * cell, i / 6 * cell);
         }
-        PngFile.Write(Path.Combine(dir, "wheels.png"), sheet.ToTexture("wheels"));
+        return c;
     }
 }
