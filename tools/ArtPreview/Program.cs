@@ -15,6 +15,11 @@ public static class Program
     {
         string dir = args.Length > 0 ? args[0] : "art-preview";
         Directory.CreateDirectory(dir);
+        if (args.Length > 1 && args[1] == "--time")
+        {
+            Timing.Run();
+            return 0;
+        }
         var clock = Stopwatch.StartNew();
         var atlas = GameArt.UiAtlas;
         long atlasMs = clock.ElapsedMilliseconds;
@@ -58,6 +63,9 @@ public static class Program
         PngFile.Write(Path.Combine(dir, "wheels-broken.png"), Sheets.Wheels(wheels, broken: true).ToTexture("broken"));
         PngFile.Write(Path.Combine(dir, "knives.png"), Sheets.Knives(atlas).ToTexture("knives"));
         PngFile.Write(Path.Combine(dir, "models.png"), Sheets.Models().ToTexture("models"));
+        PngFile.Write(Path.Combine(dir, "mock-home.png"), MockScreen.Home(atlas, 2).ToTexture("home"));
+        PngFile.Write(Path.Combine(dir, "mock-play.png"), MockScreen.Play(atlas, 6, GameArt.Wood(0)).ToTexture("play"));
+        PngFile.Write(Path.Combine(dir, "mock-boss.png"), MockScreen.Play(atlas, 12, GameArt.Boss(6)).ToTexture("boss"));
         Console.WriteLine($"wrote previews to {Path.GetFullPath(dir)}");
         return 0;
     }

@@ -15,7 +15,7 @@ internal sealed class Scene3D
     public Scene3D(int width, int height, Vector3 eye, Vector3 target, Vector4 background, float fovDegrees = 40)
     {
         _canvas = new PixelCanvas(width * Supersample, height * Supersample);
-        _canvas.Fill((x, y) => Vector4.Lerp(background, background * 0.75f, y / _canvas.Height) with { W = 1 });
+        _canvas.Fill((x, y) => background.W > 0 ? Vector4.Lerp(background, background * 0.75f, y / _canvas.Height) with { W = 1 } : Vector4.Zero);
         _depth = new float[_canvas.Width * _canvas.Height];
         Array.Fill(_depth, float.MaxValue);
         _eye = eye;

@@ -1,8 +1,12 @@
+using System.Runtime.CompilerServices;
+
 /// <summary>The background pictures, one painter each: (x, y) in [0, 1], y down, to an opaque colour.</summary>
 internal static class BackgroundScenes
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector4 H(string hex) => Paint.Hex(hex);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector4 Workshop(float x, float y)
     {
         // Warm wooden planks under a hanging lamp.
@@ -16,6 +20,7 @@ internal static class BackgroundScenes
         return Scenery.Finish(c, x, y);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector4 Meadow(float x, float y)
     {
         var c = Scenery.Gradient(y, H("#6cc6ff"), H("#bfe8ff"), H("#bfe8ff"));
@@ -27,6 +32,7 @@ internal static class BackgroundScenes
         return Scenery.Finish(Paint.Mix(c, H("#fff27a"), flowers), x, y);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector4 Sunset(float x, float y)
     {
         var c = Scenery.Gradient(y, H("#3a2a7a"), H("#ff7a59"), H("#ffcf6b"));
@@ -38,6 +44,7 @@ internal static class BackgroundScenes
         return Scenery.Finish(c, x, y);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector4 Ocean(float x, float y)
     {
         var c = Scenery.Gradient(y, H("#4fb3ff"), H("#a8e0ff"), H("#a8e0ff"));
@@ -52,6 +59,7 @@ internal static class BackgroundScenes
         return Scenery.Finish(c, x, y);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector4 Desert(float x, float y)
     {
         var c = Scenery.Gradient(y, H("#ff9e5e"), H("#ffd59a"), H("#ffd59a"));
@@ -66,6 +74,7 @@ internal static class BackgroundScenes
         return Scenery.Finish(c, x, y);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector4 Forest(float x, float y)
     {
         var c = Scenery.Gradient(y, H("#1f4a3a"), H("#3f8a5a"), H("#1a3a2a"));
@@ -86,6 +95,7 @@ internal static class BackgroundScenes
         return Scenery.Finish(Paint.Mix(c, H("#e8ff8a"), fireflies), x, y);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector4 Candy(float x, float y)
     {
         var c = Scenery.Gradient(y, H("#ffb3e0"), H("#ffd6f0"), H("#c9f0ff"));
@@ -98,6 +108,7 @@ internal static class BackgroundScenes
         return Scenery.Finish(c, x, y);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector4 Volcano(float x, float y)
     {
         var c = Scenery.Gradient(y, H("#1a0d12"), H("#5a1a14"), H("#ff6a1a"));
@@ -110,6 +121,7 @@ internal static class BackgroundScenes
         return Scenery.Finish(Paint.Mix(c, H("#ffb347"), embers), x, y);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector4 Dojo(float x, float y)
     {
         var c = Scenery.Gradient(y, H("#f2d6a2"), H("#f7e4c0"), H("#c9a06a"));
@@ -123,6 +135,7 @@ internal static class BackgroundScenes
         return Scenery.Finish(c, x, y);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector4 Snow(float x, float y)
     {
         var c = Scenery.Gradient(y, H("#6fa8dc"), H("#cfe6f7"), H("#ffffff"));
@@ -133,6 +146,7 @@ internal static class BackgroundScenes
         return Scenery.Finish(Paint.Mix(c, H("#ffffff"), flakes), x, y);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector4 City(float x, float y)
     {
         var c = Scenery.Gradient(y, H("#0b1030"), H("#2a2060"), H("#5a3a8a"));
@@ -155,6 +169,7 @@ internal static class BackgroundScenes
         return Scenery.Finish(c, x, y);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector4 Galaxy(float x, float y)
     {
         var c = Scenery.Gradient(y, H("#070418"), H("#1a0a3a"), H("#0a0a2a"));
@@ -168,6 +183,7 @@ internal static class BackgroundScenes
         return Scenery.Finish(c, x, y);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector4 Reef(float x, float y)
     {
         var c = Scenery.Gradient(y, H("#39c6e6"), H("#1a7fb8"), H("#0b3a6a"));
@@ -186,6 +202,7 @@ internal static class BackgroundScenes
         return Scenery.Finish(Paint.Mix(c, H("#e0fbff"), bubbles), x, y);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector4 Sakura(float x, float y)
     {
         var c = Scenery.Gradient(y, H("#ffd1e3"), H("#fff0f5"), H("#ffe0ec"));

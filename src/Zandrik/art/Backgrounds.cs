@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 /// <summary>The fourteen play-field backgrounds (360 x 640, portrait), by id 1 to 14.</summary>
 internal static class Backgrounds
 {
@@ -30,7 +32,7 @@ internal static class Backgrounds
         var (name, paint) = All[id - 1];
         var canvas = new PixelCanvas(Width, Height);
         // Painters take x in [0, 1] across and y in [0, 1] down.
-        canvas.Fill((x, y) => paint(x / Width, y / Height));
+        canvas.Fill([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => paint(x / Width, y / Height));
         return canvas.ToTexture($"Background {name}");
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 /// <summary>Boss wheels that are made things: metal, gears, a target, a clock, a record, a ship's wheel.</summary>
 internal static class BossCraftLooks
 {
@@ -5,7 +7,7 @@ internal static class BossCraftLooks
     {
         var steel = Paint.Hex("#9aa4b0");
         var dark = Paint.Hex("#5b6470");
-        return new WheelLook(name, p =>
+        return new WheelLook(name, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float r = p.Length();
             float brushed = HashNoise.Value(r * 300, WheelPaint.Turn(p) * 3, 131);
@@ -29,7 +31,7 @@ internal static class BossCraftLooks
     {
         var bronze = Paint.Hex("#c98a3a");
         var dark = Paint.Hex("#6e4519");
-        return new WheelLook(name, p =>
+        return new WheelLook(name, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float r = p.Length();
             float a = WheelPaint.Turn(p) * 6;
@@ -52,7 +54,7 @@ internal static class BossCraftLooks
     public static WheelLook Target(string name)
     {
         var colors = new[] { "#ffd23f", "#ffd23f", "#e63946", "#e63946", "#2f80ed", "#2f80ed", "#222831", "#222831", "#f4f4f4", "#f4f4f4" };
-        return new WheelLook(name, p =>
+        return new WheelLook(name, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float r = p.Length();
             int ring = Math.Min(9, (int)(r * 10));
@@ -69,7 +71,7 @@ internal static class BossCraftLooks
         var face = Paint.Hex("#fff8e6");
         var brass = Paint.Hex("#d9a94a");
         var ink = Paint.Hex("#2a2a35");
-        return new WheelLook(name, p =>
+        return new WheelLook(name, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float r = p.Length();
             if (r > 0.88f)
@@ -95,7 +97,7 @@ internal static class BossCraftLooks
     {
         var black = Paint.Hex("#17171c");
         var label = Paint.Hex("#ff3d7f");
-        return new WheelLook(name, p =>
+        return new WheelLook(name, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float r = p.Length();
             if (r < 0.32f)
@@ -116,7 +118,7 @@ internal static class BossCraftLooks
         var wood = Paint.Hex("#a5672f");
         var dark = Paint.Hex("#5e3616");
         var brass = Paint.Hex("#e0b44c");
-        return new WheelLook(name, p =>
+        return new WheelLook(name, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float r = p.Length();
             float a = WheelPaint.Turn(p) * 8;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 /// <summary>Boss wheels that look good enough to eat.</summary>
 internal static class BossFoodLooks
 {
@@ -5,7 +7,7 @@ internal static class BossFoodLooks
     {
         var red = Paint.Hex("#e8283c");
         var white = Paint.Hex("#fff6f2");
-        return new WheelLook(name, p =>
+        return new WheelLook(name, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float r = p.Length();
             float s = (WheelPaint.Turn(p) * 8 + r * 1.6f) % 1;
@@ -25,7 +27,7 @@ internal static class BossFoodLooks
         var sauce = Paint.Hex("#d8411f");
         var cheese = Paint.Hex("#ffd35a");
         var pepperoni = Paint.Hex("#a3212a");
-        return new WheelLook(name, p =>
+        return new WheelLook(name, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float r = p.Length();
             if (r > 0.86f)
@@ -58,7 +60,7 @@ internal static class BossFoodLooks
                 c = Paint.Mix(c, Paint.Hex("#2f8f3a"), Math.Clamp((0.06f - e.Length()) * 200, 0, 1));
             }
             return Paint.Mix(c, Paint.Hex("#b86a2c"), Paint.Smooth(0.82f, 0.86f, r));
-        }, (u, v) => Paint.Shade(crust, 0.75f + 0.35f * HashNoise.Fbm(u * 50, v * 4, 76, 3, 50) - 0.2f * v),
+        }, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v) => Paint.Shade(crust, 0.75f + 0.35f * HashNoise.Fbm(u * 50, v * 4, 76, 3, 50) - 0.2f * v),
         WheelPaint.Solid(Paint.Hex("#f2d49a"), 77));
     }
 
@@ -77,14 +79,14 @@ internal static class BossFoodLooks
             }
             return c;
         }
-        return new WheelLook(name, p =>
+        return new WheelLook(name, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float r = p.Length();
             var c = Paint.Shade(cheese, 0.95f + 0.08f * HashNoise.Value(p.X * 30, p.Y * 30, 82));
             c = Holes(p, c);
             c = Paint.Mix(c, rind, Paint.Smooth(0.9f, 0.93f, r));
             return WheelPaint.RimShade(c, r, 0.1f);
-        }, WheelPaint.Band(rind, 83, 0.15f), (r, v) => Holes(new Vector2(r * 3, v * 1.5f), cheese));
+        }, WheelPaint.Band(rind, 83, 0.15f), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (r, v) => Holes(new Vector2(r * 3, v * 1.5f), cheese));
     }
 
     public static WheelLook Donut(string name)
@@ -92,7 +94,7 @@ internal static class BossFoodLooks
         var dough = Paint.Hex("#d9a066");
         var glaze = Paint.Hex("#ff8fc7");
         var sprinkles = new[] { Paint.Hex("#ffffff"), Paint.Hex("#3ac6ff"), Paint.Hex("#ffe14d"), Paint.Hex("#7be07b"), Paint.Hex("#b06bff") };
-        return new WheelLook(name, p =>
+        return new WheelLook(name, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float r = p.Length();
             float a = WheelPaint.Turn(p);
@@ -115,7 +117,7 @@ internal static class BossFoodLooks
             }
             float gloss = 1 - Paint.Smooth(0.05f, 0.25f, MathF.Abs(r - 0.52f));
             return Paint.Lighten(c, gloss * 0.25f * (p.Y > 0 ? 1 : 0.3f));
-        }, (u, v) =>
+        }, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v) =>
         {
             float drip = 0.25f + 0.25f * HashNoise.Value(u * 30, 0, 92, 30);
             return v < drip ? glaze : Paint.Shade(dough, 1 - 0.25f * v);
@@ -126,7 +128,7 @@ internal static class BossFoodLooks
     {
         var cookie = Paint.Hex("#d59a4a");
         var choc = Paint.Hex("#4a2814");
-        return new WheelLook(name, p =>
+        return new WheelLook(name, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float r = p.Length();
             float bake = HashNoise.Fbm(p.X * 6, p.Y * 6, 101);
@@ -139,7 +141,7 @@ internal static class BossFoodLooks
                 c = Paint.Mix(c, Paint.Shade(choc, 0.9f + 0.3f * (1 - g1 * 4)), Math.Clamp((0.17f - g1) * 60, 0, 1));
             }
             return c;
-        }, (u, v) => Paint.Shade(cookie, 0.7f + 0.3f * HashNoise.Fbm(u * 40, v * 3, 104, 3, 40) - 0.2f * v),
+        }, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v) => Paint.Shade(cookie, 0.7f + 0.3f * HashNoise.Fbm(u * 40, v * 3, 104, 3, 40) - 0.2f * v),
         WheelPaint.Solid(Paint.Hex("#e8c07a"), 105));
     }
 
@@ -148,7 +150,7 @@ internal static class BossFoodLooks
         var flesh = Paint.Hex("#ff4b5c");
         var white = Paint.Hex("#f4f9e4");
         var green = Paint.Hex("#2e9e43");
-        return new WheelLook(name, p =>
+        return new WheelLook(name, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float r = p.Length();
             if (r > 0.9f)
@@ -174,7 +176,7 @@ internal static class BossFoodLooks
         var pulp = Paint.Hex("#ffa21f");
         var pith = Paint.Hex("#fff1d0");
         var peel = Paint.Hex("#f57c00");
-        return new WheelLook(name, p =>
+        return new WheelLook(name, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float r = p.Length();
             if (r > 0.9f)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 /// <summary>Boss wheels made of stone, ice, fire and sky.</summary>
 internal static class BossNatureLooks
 {
@@ -6,7 +8,7 @@ internal static class BossNatureLooks
         var grey = Paint.Hex("#8e949c");
         var dark = Paint.Hex("#4d535b");
         var moss = Paint.Hex("#5f8f3a");
-        return new WheelLook(name, p =>
+        return new WheelLook(name, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float r = p.Length();
             var (f1, f2, id) = HashNoise.Voronoi(p.X * 4 + 10, p.Y * 4, 11);
@@ -16,7 +18,7 @@ internal static class BossNatureLooks
             float m = HashNoise.Fbm(p.X * 3, p.Y * 3, 13);
             c = Paint.Mix(c, moss, Paint.Smooth(0.6f, 0.7f, m) * Paint.Smooth(0.55f, 0.95f, r) * 0.85f);
             return WheelPaint.RimShade(c, r, 0.2f);
-        }, (u, v) =>
+        }, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v) =>
         {
             // Rough blocks: two courses of stones.
             float course = v < 0.5f ? 0 : 0.5f;
@@ -31,7 +33,7 @@ internal static class BossNatureLooks
     {
         var deep = Paint.Hex("#4fa6d9");
         var pale = Paint.Hex("#d9f4ff");
-        return new WheelLook(name, p =>
+        return new WheelLook(name, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float r = p.Length();
             var (f1, f2, id) = HashNoise.Voronoi(p.X * 5, p.Y * 5 + 3, 21);
@@ -44,7 +46,7 @@ internal static class BossNatureLooks
             c = Paint.Mix(c, Paint.Rgb(1, 1, 1), flake * 0.9f);
             c = Paint.Mix(c, Paint.Rgb(0.95f, 0.99f, 1), Paint.Smooth(0.86f, 0.97f, r) * 0.8f);
             return WheelPaint.RimShade(c, r, 0.1f);
-        }, (u, v) =>
+        }, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v) =>
         {
             float drip = HashNoise.Value(u * 40, 0, 22, 40);
             float icicle = v < 0.3f + 0.6f * drip ? 1 : 0;
@@ -60,7 +62,7 @@ internal static class BossNatureLooks
         var rock = Paint.Hex("#2b2320");
         var glow = Paint.Hex("#ff7a1a");
         var hot = Paint.Hex("#ffe45c");
-        return new WheelLook(name, p =>
+        return new WheelLook(name, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float r = p.Length();
             var (f1, f2, id) = HashNoise.Voronoi(p.X * 3.5f, p.Y * 3.5f, 31);
@@ -72,19 +74,19 @@ internal static class BossNatureLooks
             float pool = 1 - Paint.Smooth(0.16f, 0.24f, r + 0.03f * HashNoise.Value(p.X * 9, p.Y * 9, 32));
             c = Paint.Mix(c, Paint.Mix(glow, hot, 1 - r * 4), pool);
             return c;
-        }, (u, v) =>
+        }, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v) =>
         {
             float n = HashNoise.Fbm(u * 30, v * 3, 33, 3, 30);
             float vein = 1 - Paint.Smooth(0.02f, 0.08f, MathF.Abs(n - 0.5f));
             return Paint.Mix(Paint.Shade(rock, 0.8f + 0.4f * n), glow, vein);
-        }, (r, v) => Paint.Mix(Paint.Hex("#ff5a14"), Paint.Hex("#3a2a24"), Paint.Smooth(0.1f, 0.5f, MathF.Abs(r - 0.5f))));
+        }, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (r, v) => Paint.Mix(Paint.Hex("#ff5a14"), Paint.Hex("#3a2a24"), Paint.Smooth(0.1f, 0.5f, MathF.Abs(r - 0.5f))));
     }
 
     public static WheelLook Moon(string name)
     {
         var baseColor = Paint.Hex("#c9cfe0");
         var shadow = Paint.Hex("#8a90a8");
-        return new WheelLook(name, p =>
+        return new WheelLook(name, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float r = p.Length();
             float n = HashNoise.Fbm(p.X * 3 + 4, p.Y * 3, 41);
@@ -113,7 +115,7 @@ internal static class BossNatureLooks
         var jade = Paint.Hex("#3fa66b");
         var pale = Paint.Hex("#b8ecc6");
         var gold = Paint.Hex("#f2c14e");
-        return new WheelLook(name, p =>
+        return new WheelLook(name, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float r = p.Length();
             float marble = HashNoise.Fbm(p.X * 2 + 1, p.Y * 2, 51, 5);
@@ -133,7 +135,7 @@ internal static class BossNatureLooks
         var a = Paint.Hex("#f2b36b");
         var b = Paint.Hex("#c0603a");
         var cream = Paint.Hex("#fbe7c6");
-        return new WheelLook(name, p =>
+        return new WheelLook(name, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float r = p.Length();
             float swirl = HashNoise.Fbm(p.X * 2.5f, p.Y * 6, 61, 4);
@@ -154,7 +156,7 @@ internal static class BossNatureLooks
     {
         var gold = Paint.Hex("#ffd23f");
         var orange = Paint.Hex("#ff8c1a");
-        return new WheelLook(name, p =>
+        return new WheelLook(name, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float r = p.Length();
             float a = WheelPaint.Turn(p) * 16;

@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 /// <summary>
 /// Deterministic lattice noise from an integer hash: the same inputs give the same picture on every run and
 /// machine, and it never touches the game's global random generator.
 /// </summary>
 internal static class HashNoise
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static uint Hash(int x, int y, uint seed)
     {
         uint h = seed * 0x9E3779B9u + (uint)x * 374761393u + (uint)y * 668265263u;
@@ -13,12 +16,15 @@ internal static class HashNoise
     }
 
     /// <summary>A value in [0, 1) for one lattice cell.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Cell(int x, int y, uint seed) => (Hash(x, y, seed) & 0xFFFFFF) / 16777216f;
 
     /// <summary>Smooth value noise in [0, 1].</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Value(float x, float y, uint seed) => Value(x, y, seed, 0);
 
     /// <summary>Value noise that repeats every <paramref name="periodX"/> cells along x (0: no repeat).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Value(float x, float y, uint seed, int periodX)
     {
         int x0 = (int)MathF.Floor(x);
@@ -41,6 +47,7 @@ internal static class HashNoise
     }
 
     /// <summary>Fractal sum of value noise, normalised to [0, 1].</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Fbm(float x, float y, uint seed, int octaves = 4, int periodX = 0)
     {
         float sum = 0;
@@ -62,6 +69,7 @@ internal static class HashNoise
     /// Cellular noise: distances to the nearest and second-nearest jittered cell point, and the nearest
     /// cell's hash (for a flat colour per cell).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static (float F1, float F2, uint Id) Voronoi(float x, float y, uint seed)
     {
         int cx = (int)MathF.Floor(x);
@@ -93,6 +101,7 @@ internal static class HashNoise
         return (f1, f2, id);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int Wrap(int v, int period)
     {
         int m = v % period;

@@ -1,9 +1,11 @@
+using System.Runtime.CompilerServices;
+
 /// <summary>Distance shapes of the UI icons, each drawn around a centre c within a box of size s.</summary>
 internal static class IconShapes
 {
     private static Vector2 V(float x, float y) => new(x, y);
 
-    public static Func<Vector2, float> Gear(Vector2 c, float s) => p =>
+    public static Func<Vector2, float> Gear(Vector2 c, float s) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         var q = p - c;
         float a = MathF.Atan2(q.Y, q.X);
@@ -12,7 +14,7 @@ internal static class IconShapes
         return Sdf.Subtract(body, Sdf.Circle(p, c, s * 0.12f));
     };
 
-    public static Func<Vector2, float> Speaker(Vector2 c, float s, bool muted) => p =>
+    public static Func<Vector2, float> Speaker(Vector2 c, float s, bool muted) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         float box = Sdf.RoundRect(p, c + V(-s * 0.22f, 0), V(s * 0.09f, s * 0.11f), s * 0.02f);
         Span<Vector2> cone = stackalloc Vector2[] { c + V(-s * 0.18f, -s * 0.11f), c + V(s * 0.02f, -s * 0.3f), c + V(s * 0.02f, s * 0.3f), c + V(-s * 0.18f, s * 0.11f) };
@@ -27,7 +29,7 @@ internal static class IconShapes
         return Sdf.Union(d, Sdf.Intersect(Sdf.Ring(p, c + V(s * 0.02f, 0), s * 0.3f, s * 0.035f), right));
     };
 
-    public static Func<Vector2, float> Vibration(Vector2 c, float s) => p =>
+    public static Func<Vector2, float> Vibration(Vector2 c, float s) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         float phone = MathF.Abs(Sdf.RoundRect(p, c, V(s * 0.13f, s * 0.24f), s * 0.05f)) - s * 0.035f;
         phone = Sdf.Union(phone, Sdf.Circle(p, c + V(0, s * 0.15f), s * 0.03f));
@@ -43,7 +45,7 @@ internal static class IconShapes
         return d;
     };
 
-    public static Func<Vector2, float> Hand(Vector2 c, float s) => p =>
+    public static Func<Vector2, float> Hand(Vector2 c, float s) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         float palm = Sdf.RoundRect(p, c + V(0, s * 0.12f), V(s * 0.17f, s * 0.15f), s * 0.08f);
         float index = Sdf.Segment(p, c + V(-s * 0.08f, s * 0.05f), c + V(-s * 0.08f, -s * 0.3f), s * 0.06f);
@@ -52,14 +54,14 @@ internal static class IconShapes
         return Sdf.SmoothUnion(Sdf.SmoothUnion(Sdf.Union(palm, fingers), index, s * 0.03f), thumb, s * 0.03f);
     };
 
-    public static Func<Vector2, float> Bag(Vector2 c, float s) => p =>
+    public static Func<Vector2, float> Bag(Vector2 c, float s) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         float body = Sdf.RoundRect(p, c + V(0, s * 0.08f), V(s * 0.27f, s * 0.22f), s * 0.06f);
         float handle = Sdf.Intersect(Sdf.Ring(p, c + V(0, -s * 0.12f), s * 0.13f, s * 0.035f), p.Y - (c.Y - s * 0.12f));
         return Sdf.Union(body, handle);
     };
 
-    public static Func<Vector2, float> Clipboard(Vector2 c, float s) => p =>
+    public static Func<Vector2, float> Clipboard(Vector2 c, float s) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         float board = Sdf.RoundRect(p, c + V(0, s * 0.04f), V(s * 0.23f, s * 0.3f), s * 0.05f);
         float clip = Sdf.RoundRect(p, c + V(0, -s * 0.27f), V(s * 0.1f, s * 0.05f), s * 0.03f);
@@ -68,7 +70,7 @@ internal static class IconShapes
         return Sdf.Union(Sdf.Subtract(board, check), clip);
     };
 
-    public static Func<Vector2, float> Gift(Vector2 c, float s) => p =>
+    public static Func<Vector2, float> Gift(Vector2 c, float s) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         float box = Sdf.RoundRect(p, c + V(0, s * 0.12f), V(s * 0.23f, s * 0.17f), s * 0.03f);
         float lid = Sdf.RoundRect(p, c + V(0, -s * 0.1f), V(s * 0.28f, s * 0.06f), s * 0.03f);
@@ -78,7 +80,7 @@ internal static class IconShapes
         return Sdf.Union(Sdf.Subtract(Sdf.Union(box, lid), gaps), bow);
     };
 
-    public static Func<Vector2, float> Calendar(Vector2 c, float s) => p =>
+    public static Func<Vector2, float> Calendar(Vector2 c, float s) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         float body = Sdf.RoundRect(p, c + V(0, s * 0.05f), V(s * 0.28f, s * 0.25f), s * 0.05f);
         float holes = float.MaxValue;
@@ -101,7 +103,7 @@ internal static class IconShapes
         return p => Sdf.Polygon(p, pts) - s * 0.02f;
     }
 
-    public static Func<Vector2, float> Lock(Vector2 c, float s) => p =>
+    public static Func<Vector2, float> Lock(Vector2 c, float s) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         float body = Sdf.RoundRect(p, c + V(0, s * 0.1f), V(s * 0.24f, s * 0.19f), s * 0.05f);
         float shackle = Sdf.Intersect(Sdf.Ring(p, c + V(0, -s * 0.1f), s * 0.15f, s * 0.045f), p.Y - (c.Y - s * 0.02f));
@@ -111,7 +113,7 @@ internal static class IconShapes
         return Sdf.Union(Sdf.Subtract(body, keyhole), shackle);
     };
 
-    public static Func<Vector2, float> Video(Vector2 c, float s) => p =>
+    public static Func<Vector2, float> Video(Vector2 c, float s) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         float body = Sdf.RoundRect(p, c + V(-s * 0.06f, 0), V(s * 0.2f, s * 0.16f), s * 0.05f);
         Span<Vector2> lens = stackalloc Vector2[] { c + V(s * 0.13f, -s * 0.02f), c + V(s * 0.32f, -s * 0.14f), c + V(s * 0.32f, s * 0.14f), c + V(s * 0.13f, s * 0.02f) };
@@ -119,14 +121,14 @@ internal static class IconShapes
         return Sdf.Subtract(Sdf.Union(body, Sdf.Polygon(p, lens) - s * 0.02f), Sdf.Polygon(p, play) - s * 0.01f);
     };
 
-    public static Func<Vector2, float> Home(Vector2 c, float s) => p =>
+    public static Func<Vector2, float> Home(Vector2 c, float s) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         Span<Vector2> roof = stackalloc Vector2[] { c + V(0, -s * 0.32f), c + V(s * 0.32f, -s * 0.02f), c + V(-s * 0.32f, -s * 0.02f) };
         float house = Sdf.Union(Sdf.Polygon(p, roof) - s * 0.03f, Sdf.RoundRect(p, c + V(0, s * 0.12f), V(s * 0.22f, s * 0.18f), s * 0.03f));
         return Sdf.Subtract(house, Sdf.RoundRect(p, c + V(0, s * 0.2f), V(s * 0.07f, s * 0.11f), s * 0.02f));
     };
 
-    public static Func<Vector2, float> Replay(Vector2 c, float s) => p =>
+    public static Func<Vector2, float> Replay(Vector2 c, float s) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         const float g0 = -2.1f;
         const float g1 = -0.9f;
@@ -142,11 +144,11 @@ internal static class IconShapes
         return Sdf.Union(arc, Sdf.Polygon(p, head) - s * 0.01f);
     };
 
-    public static Func<Vector2, float> Close(Vector2 c, float s) => p => Sdf.Union(
+    public static Func<Vector2, float> Close(Vector2 c, float s) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Sdf.Union(
         Sdf.Segment(p, c + V(-s * 0.2f, -s * 0.2f), c + V(s * 0.2f, s * 0.2f), s * 0.07f),
         Sdf.Segment(p, c + V(-s * 0.2f, s * 0.2f), c + V(s * 0.2f, -s * 0.2f), s * 0.07f));
 
-    public static Func<Vector2, float> Crown(Vector2 c, float s) => p =>
+    public static Func<Vector2, float> Crown(Vector2 c, float s) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         Span<Vector2> top = stackalloc Vector2[]
         {
@@ -162,7 +164,7 @@ internal static class IconShapes
         return crown;
     };
 
-    public static Func<Vector2, float> Skull(Vector2 c, float s) => p =>
+    public static Func<Vector2, float> Skull(Vector2 c, float s) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         float head = Sdf.SmoothUnion(Sdf.Circle(p, c + V(0, -s * 0.06f), s * 0.27f), Sdf.RoundRect(p, c + V(0, s * 0.2f), V(s * 0.14f, s * 0.1f), s * 0.04f), s * 0.05f);
         float eyes = Sdf.Union(Sdf.Circle(p, c + V(-s * 0.1f, -s * 0.04f), s * 0.075f), Sdf.Circle(p, c + V(s * 0.1f, -s * 0.04f), s * 0.075f));
@@ -177,11 +179,11 @@ internal static class IconShapes
         return p => Sdf.Polygon(p, pts) - s * 0.05f;
     }
 
-    public static Func<Vector2, float> Check(Vector2 c, float s) => p => Sdf.Union(
+    public static Func<Vector2, float> Check(Vector2 c, float s) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Sdf.Union(
         Sdf.Segment(p, c + V(-s * 0.24f, 0), c + V(-s * 0.07f, s * 0.18f), s * 0.07f),
         Sdf.Segment(p, c + V(-s * 0.07f, s * 0.18f), c + V(s * 0.26f, -s * 0.2f), s * 0.07f));
 
-    public static Func<Vector2, float> Trophy(Vector2 c, float s) => p =>
+    public static Func<Vector2, float> Trophy(Vector2 c, float s) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         float cup = Sdf.Intersect(Sdf.Circle(p, c + V(0, -s * 0.12f), s * 0.24f), p.Y - (c.Y + s * 0.2f));
         cup = Sdf.Union(Sdf.Intersect(cup, -(p.Y - (c.Y - s * 0.3f))), Sdf.RoundRect(p, c + V(0, -s * 0.26f), V(s * 0.24f, s * 0.04f), s * 0.02f));
@@ -191,7 +193,7 @@ internal static class IconShapes
         return Sdf.Union(Sdf.Union(cup, handles), Sdf.Union(stem, basePlate));
     };
 
-    public static Func<Vector2, float> Knife(Vector2 c, float s) => p =>
+    public static Func<Vector2, float> Knife(Vector2 c, float s) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         Span<Vector2> blade = stackalloc Vector2[] { c + V(-s * 0.07f, s * 0.02f), c + V(-s * 0.07f, -s * 0.2f), c + V(0, -s * 0.4f), c + V(s * 0.08f, -s * 0.2f), c + V(s * 0.08f, s * 0.02f) };
         float guard = Sdf.RoundRect(p, c + V(0, s * 0.06f), V(s * 0.16f, s * 0.03f), s * 0.02f);
@@ -199,34 +201,34 @@ internal static class IconShapes
         return Sdf.Union(Sdf.Union(Sdf.Polygon(p, blade), guard), grip);
     };
 
-    public static Func<Vector2, float> Apple(Vector2 c, float s) => p =>
+    public static Func<Vector2, float> Apple(Vector2 c, float s) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         float body = Sdf.SmoothUnion(Sdf.Circle(p, c + V(-s * 0.12f, s * 0.06f), s * 0.22f), Sdf.Circle(p, c + V(s * 0.12f, s * 0.06f), s * 0.22f), s * 0.08f);
         return Sdf.Subtract(body, Sdf.Circle(p, c + V(0, -s * 0.2f), s * 0.07f));
     };
 
-    public static Func<Vector2, float> Leaf(Vector2 c, float s) => p =>
+    public static Func<Vector2, float> Leaf(Vector2 c, float s) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         var q = p - (c + V(s * 0.1f, -s * 0.25f));
         var r = new Vector2(q.X * 0.8f + q.Y * 0.6f, -q.X * 0.6f + q.Y * 0.8f);
         return (r / new Vector2(1f, 0.5f)).Length() * 0.5f - s * 0.055f;
     };
 
-    public static Func<Vector2, float> Picture(Vector2 c, float s) => p =>
+    public static Func<Vector2, float> Picture(Vector2 c, float s) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         float frame = MathF.Abs(Sdf.RoundRect(p, c, V(s * 0.3f, s * 0.24f), s * 0.05f)) - s * 0.035f;
         Span<Vector2> hills = stackalloc Vector2[] { c + V(-s * 0.25f, s * 0.19f), c + V(-s * 0.08f, -s * 0.04f), c + V(s * 0.04f, s * 0.08f), c + V(s * 0.12f, 0), c + V(s * 0.25f, s * 0.19f) };
         return Sdf.Union(Sdf.Union(frame, Sdf.Polygon(p, hills)), Sdf.Circle(p, c + V(s * 0.12f, -s * 0.1f), s * 0.05f));
     };
 
-    public static Func<Vector2, float> Heart(Vector2 c, float s) => p =>
+    public static Func<Vector2, float> Heart(Vector2 c, float s) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         float lobes = Sdf.Union(Sdf.Circle(p, c + V(-s * 0.13f, -s * 0.08f), s * 0.16f), Sdf.Circle(p, c + V(s * 0.13f, -s * 0.08f), s * 0.16f));
         Span<Vector2> point = stackalloc Vector2[] { c + V(-s * 0.28f, -s * 0.03f), c + V(s * 0.28f, -s * 0.03f), c + V(0, s * 0.3f) };
         return Sdf.SmoothUnion(lobes, Sdf.Polygon(p, point), s * 0.04f);
     };
 
-    public static Func<Vector2, float> Share(Vector2 c, float s) => p =>
+    public static Func<Vector2, float> Share(Vector2 c, float s) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         var a = c + V(-s * 0.2f, 0);
         var b = c + V(s * 0.18f, -s * 0.2f);
@@ -235,7 +237,7 @@ internal static class IconShapes
         return Sdf.Union(dots, Sdf.Union(Sdf.Segment(p, a, b, s * 0.03f), Sdf.Segment(p, a, d, s * 0.03f)));
     };
 
-    public static Func<Vector2, float> Arrow(Vector2 c, float s, int direction) => p => Sdf.Union(
+    public static Func<Vector2, float> Arrow(Vector2 c, float s, int direction) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Sdf.Union(
         Sdf.Segment(p, c + V(-direction * s * 0.08f, -s * 0.22f), c + V(direction * s * 0.12f, 0), s * 0.07f),
         Sdf.Segment(p, c + V(direction * s * 0.12f, 0), c + V(-direction * s * 0.08f, s * 0.22f), s * 0.07f));
 }

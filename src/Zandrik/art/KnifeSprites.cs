@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 /// <summary>
 /// Shop and knife-bar pictures of a knife, rendered from its model seen from the front, tip up, with a dark
 /// outline so it reads on any background (and hides any fringe from filtering at the sprite's edge); the
@@ -16,6 +18,7 @@ internal static class KnifeSprites
     private static readonly Vector4 LockBottom = Paint.Hex("#1f2431");
     private static readonly Vector4 LockOutline = Paint.Hex("#5b6680");
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static (PixelCanvas Unlocked, PixelCanvas Locked) Render(Mesh knife)
     {
         var eye = new Vector3(0, 0, -10);
@@ -43,6 +46,7 @@ internal static class KnifeSprites
     }
 
     /// <summary>The alpha of the picture grown by <paramref name="radius"/> pixels, with a soft edge.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Dilate(PixelCanvas c, float radius)
     {
         int w = c.Width;

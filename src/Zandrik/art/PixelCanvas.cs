@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 /// <summary>
 /// A float RGBA picture (straight alpha, row 0 at the top) that the painters draw into with anti-aliased
 /// signed-distance shapes, then turn into an engine texture or copy into an atlas.
@@ -13,6 +15,9 @@ internal sealed class PixelCanvas
         Px = new Vector4[width * height];
     }
 
+    /// <summary>Draw rows on several threads (off for canvases already painted inside a parallel loop).</summary>
+    public bool ParallelRows { get; init; } = true;
+
     public int Width { get; }
 
     public int Height { get; }
@@ -26,9 +31,10 @@ internal sealed class PixelCanvas
     }
 
     /// <summary>Sets every pixel from a function of the pixel centre.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(Func<float, float, Vector4> color)
     {
-        Rows(0, Height, y =>
+        Rows(0, Height, ParallelRows ? int.MaxValue : 0, y =>
         {
             for (int x = 0; x < Width; x++)
             {
@@ -38,8 +44,9 @@ internal sealed class PixelCanvas
     }
 
     /// <summary>Blends a shape over the picture: coverage comes from the distance, colour from the paint.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Shape(Vector2 min, Vector2 max, Func<Vector2, float> sdf, Func<Vector2, Vector4> paint, float feather = 1f) =>
-        Region(min, max, p =>
+        Region(min, max, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float cov = Math.Clamp(0.5f - sdf(p) / feather, 0f, 1f);
             if (cov <= 0)
@@ -50,14 +57,16 @@ internal sealed class PixelCanvas
             return Paint.WithAlpha(c, c.W * cov);
         });
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Shape(Vector2 min, Vector2 max, Func<Vector2, float> sdf, Vector4 color, float feather = 1f) =>
         Shape(min, max, sdf, _ => color, feather);
 
     /// <summary>A soft shadow (or glow) of a shape: the coverage fades over <paramref name="blur"/> pixels each side of the edge.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Shadow(Vector2 min, Vector2 max, Func<Vector2, float> sdf, Vector4 color, float blur, Vector2 offset)
     {
         var pad = new Vector2(blur);
-        Region(min + offset - pad, max + offset + pad, p =>
+        Region(min + offset - pad, max + offset + pad, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float t = 1 - Paint.Smooth(-blur, blur, sdf(p - offset));
             return Paint.WithAlpha(color, color.W * t);
@@ -65,6 +74,7 @@ internal sealed class PixelCanvas
     }
 
     /// <summary>Blends a colour function over a rectangle; the colour's alpha carries the coverage.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Region(Vector2 min, Vector2 max, Func<Vector2, Vector4> paint)
     {
         int x0 = Math.Max(0, (int)MathF.Floor(min.X));
@@ -75,7 +85,7 @@ internal sealed class PixelCanvas
         {
             return;
         }
-        Rows(y0, y1, y =>
+        Rows(y0, y1, ParallelRows ? (x1 - x0) * (y1 - y0) : 0, y =>
         {
             for (int x = x0; x < x1; x++)
             {
@@ -85,10 +95,11 @@ internal sealed class PixelCanvas
                     Blend(y * Width + x, c, 1f);
                 }
             }
-        }, (x1 - x0) * (y1 - y0));
+        });
     }
 
     /// <summary>Draws another canvas over this one with its top-left at (x, y).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(PixelCanvas src, int x, int y, float opacity = 1f)
     {
         for (int sy = 0; sy < src.Height; sy++)
@@ -114,6 +125,7 @@ internal sealed class PixelCanvas
     }
 
     /// <summary>Blends a straight-alpha colour over pixel i with the given coverage.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Blend(int i, Vector4 c, float coverage)
     {
         float sa = c.W * coverage;
@@ -129,6 +141,7 @@ internal sealed class PixelCanvas
     }
 
     /// <summary>A box-filtered copy, <paramref name="factor"/> times smaller (supersampled drawing).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PixelCanvas Downsample(int factor)
     {
         var dst = new PixelCanvas(Width / factor, Height / factor);
@@ -158,6 +171,7 @@ internal sealed class PixelCanvas
     /// Gives fully transparent pixels the colour of a visible neighbour, so bilinear filtering at sprite
     /// edges does not pull in black.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void BleedEdges(int passes = 3)
     {
         var src = (Vector4[])Px.Clone();
@@ -201,6 +215,7 @@ internal sealed class PixelCanvas
         Array.Copy(src, Px, Px.Length);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Texture2D ToTexture(string name)
     {
         var tex = new Texture2D(Width, Height, name);
@@ -209,6 +224,7 @@ internal sealed class PixelCanvas
     }
 
     /// <summary>Writes the pixels into a texture with this picture's top-left at (x, y).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void CopyInto(Texture2D tex, int x, int y)
     {
         var dst = tex.pixels;
@@ -227,7 +243,8 @@ internal sealed class PixelCanvas
         }
     }
 
-    private static void Rows(int y0, int y1, Action<int> row, int area = int.MaxValue)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Rows(int y0, int y1, int area, Action<int> row)
     {
         if (area >= ParallelArea)
         {

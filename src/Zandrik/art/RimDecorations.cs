@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 /// <summary>
 /// Geometry some boss wheels carry round the rim (teeth, studs, rays, a planet ring, ship-wheel handles).
 /// Each builder takes an angle range so a fragment only gets the pieces on its own arc. All of it sits on or

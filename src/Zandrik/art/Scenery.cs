@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 /// <summary>
 /// Layers the background painters stack per pixel: gradients, silhouettes, glows, clouds, stars and a vignette.
 /// Coordinates: x in [0, 1] across, y in [0, 1] down; the picture is 9:16, so circles use x * <see cref="Aspect"/>.
@@ -7,10 +9,12 @@ internal static class Scenery
     public const float Aspect = 9f / 16f;
     private const float Pixel = 1f / 640f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector4 Gradient(float y, Vector4 top, Vector4 middle, Vector4 bottom) =>
         y < 0.5f ? Paint.Mix(top, middle, y * 2) : Paint.Mix(middle, bottom, (y - 0.5f) * 2);
 
     /// <summary>Coverage of a ridge line: 1 below a noisy horizon at height <paramref name="baseY"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Ridge(float x, float y, float baseY, float amplitude, float frequency, uint seed)
     {
         float h = baseY - amplitude * HashNoise.Fbm(x * frequency, 0.5f, seed, 4);
@@ -18,6 +22,7 @@ internal static class Scenery
     }
 
     /// <summary>Soft round glow (sun, moon, lamp): 1 at the centre fading to 0 at radius r.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Glow(float x, float y, float cx, float cy, float r)
     {
         float d = new Vector2((x - cx) * Aspect, y - cy).Length() / r;
@@ -25,12 +30,14 @@ internal static class Scenery
     }
 
     /// <summary>A hard disc with an anti-aliased edge.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Disc(float x, float y, float cx, float cy, float r)
     {
         float d = new Vector2((x - cx) * Aspect, y - cy).Length();
         return Paint.Smooth(r + Pixel, r - Pixel, d);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Clouds(float x, float y, uint seed, float scale = 3f, float threshold = 0.55f)
     {
         float n = HashNoise.Fbm(x * scale * 1.8f, y * scale * 4, seed, 5);
@@ -38,6 +45,7 @@ internal static class Scenery
     }
 
     /// <summary>Twinkling points on a grid of cells, one star per lucky cell.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Stars(float x, float y, uint seed, float density = 0.25f, float cells = 60f)
     {
         float gx = x * cells;
@@ -56,6 +64,7 @@ internal static class Scenery
     }
 
     /// <summary>Darkens the edges and, lightly, the middle band where the wheel turns, so play reads first.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector4 Finish(Vector4 c, float x, float y)
     {
         float dx = (x - 0.5f) * 2;

@@ -1,14 +1,19 @@
+using System.Runtime.CompilerServices;
+
 /// <summary>
 /// Signed distances in pixels (negative inside) for the 2D shapes the painters draw; edges are
 /// anti-aliased by turning the distance into coverage.
 /// </summary>
 internal static class Sdf
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Circle(Vector2 p, Vector2 c, float r) => Vector2.Distance(p, c) - r;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Ring(Vector2 p, Vector2 c, float r, float halfWidth) => MathF.Abs(Vector2.Distance(p, c) - r) - halfWidth;
 
     /// <summary>A box centred on <paramref name="c"/> with half extents <paramref name="half"/> and corner radius r.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float RoundRect(Vector2 p, Vector2 c, Vector2 half, float r)
     {
         var q = Vector2.Abs(p - c) - half + new Vector2(r);
@@ -16,6 +21,7 @@ internal static class Sdf
     }
 
     /// <summary>A capsule around the segment a-b.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Segment(Vector2 p, Vector2 a, Vector2 b, float r)
     {
         var pa = p - a;
@@ -25,6 +31,7 @@ internal static class Sdf
     }
 
     /// <summary>A closed polygon, any winding.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Polygon(Vector2 p, ReadOnlySpan<Vector2> v)
     {
         float d = Vector2.DistanceSquared(p, v[0]);
@@ -47,6 +54,7 @@ internal static class Sdf
     }
 
     /// <summary>Points of a star with <paramref name="points"/> tips, the first pointing up.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector2[] StarPoints(Vector2 c, float outer, float inner, int points, float turn = 0)
     {
         var v = new Vector2[points * 2];
@@ -60,6 +68,7 @@ internal static class Sdf
     }
 
     /// <summary>Points of a regular polygon, the first at angle <paramref name="turn"/> from straight up.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector2[] RegularPoints(Vector2 c, float r, int sides, float turn = 0)
     {
         var v = new Vector2[sides];
@@ -71,13 +80,17 @@ internal static class Sdf
         return v;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Union(float a, float b) => MathF.Min(a, b);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Subtract(float a, float b) => MathF.Max(a, -b);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Intersect(float a, float b) => MathF.Max(a, b);
 
     /// <summary>A union with a rounded seam of size k.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float SmoothUnion(float a, float b, float k)
     {
         float h = Math.Clamp(0.5f + 0.5f * (b - a) / k, 0f, 1f);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 /// <summary>
 /// A small software renderer: draws a mesh into a canvas with a depth buffer, per-pixel lighting and
 /// supersampling. It makes the shop and knife-bar pictures from the same models the game throws, and the
@@ -13,6 +15,7 @@ internal static class SoftRaster
     /// (left-handed, depth 0 near to 1 far) into a new canvas of the given size. Back faces are culled, so a
     /// wrongly wound triangle shows up as a hole.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static PixelCanvas Render(Mesh mesh, Matrix4x4 model, Matrix4x4 viewProjection, Vector3 eye, int width, int height,
         Texture2D? texture = null, Vector4? tint = null, int supersample = 2, Vector3? light = null)
     {
@@ -24,6 +27,7 @@ internal static class SoftRaster
     }
 
     /// <summary>Draws into an existing canvas and depth buffer (several meshes in one picture).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Draw(PixelCanvas target, float[] depth, Mesh mesh, Matrix4x4 model, Matrix4x4 viewProjection, Vector3 eye,
         Texture2D? texture, Vector4 tint, Vector3 light)
     {
@@ -59,6 +63,7 @@ internal static class SoftRaster
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Triangle(PixelCanvas target, float[] depth, Mesh mesh, Texture2D? texture, Vector4[] colors, Vector3 light,
         Vector3 eye, Vector4[] s, Vector3[] world, Vector3[] normals, int a, int b, int c)
     {
@@ -123,6 +128,7 @@ internal static class SoftRaster
     }
 
     /// <summary>Ambient, wrapped diffuse, a soft specular and a faint rim, the look the game's lights aim for.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector3 Light(Vector3 albedo, Vector3 n, Vector3 toEye, Vector3 toLight)
     {
         float ndl = Vector3.Dot(n, toLight);
@@ -139,6 +145,7 @@ internal static class SoftRaster
         return Vector3.Clamp(lit, Vector3.Zero, Vector3.One);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector4 Sample(Texture2D tex, Vector2 uv)
     {
         float fx = Math.Clamp(uv.X, 0, 1) * tex.width - 0.5f;
@@ -154,5 +161,6 @@ internal static class SoftRaster
         return Vector4.Lerp(top, bottom, ty);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Edge(Vector4 a, Vector4 b, Vector4 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
 }

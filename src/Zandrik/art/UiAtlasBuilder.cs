@@ -16,7 +16,7 @@ internal static class UiAtlasBuilder
         var pictures = new PixelCanvas[recipes.Count + 2 * KnifeCatalog.Count];
         Parallel.For(0, recipes.Count, i =>
         {
-            var c = new PixelCanvas(recipes[i].Width, recipes[i].Height);
+            var c = new PixelCanvas(recipes[i].Width, recipes[i].Height) { ParallelRows = false };
             recipes[i].Paint(c);
             c.BleedEdges();
             pictures[i] = c;

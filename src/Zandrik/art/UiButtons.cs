@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 /// <summary>The button sprites, each as a "Toi" (plain) and "Sang" (highlighted) pair.</summary>
 internal static class UiButtons
 {
@@ -11,14 +13,14 @@ internal static class UiButtons
     /// <summary>Round buttons with a glyph: name, colour, glyph.</summary>
     private static readonly (string Name, string Color, Func<Vector2, float, Func<Vector2, float>> Glyph)[] IconButtons =
     {
-        ("Setting", "Blue", IconShapes.Gear), ("Sound", "Blue", (c, s) => IconShapes.Speaker(c, s, false)),
-        ("SoundOff", "Grey", (c, s) => IconShapes.Speaker(c, s, true)), ("Vibration", "Blue", IconShapes.Vibration),
+        ("Setting", "Blue", IconShapes.Gear), ("Sound", "Blue", [MethodImpl(MethodImplOptions.AggressiveOptimization)] (c, s) => IconShapes.Speaker(c, s, false)),
+        ("SoundOff", "Grey", [MethodImpl(MethodImplOptions.AggressiveOptimization)] (c, s) => IconShapes.Speaker(c, s, true)), ("Vibration", "Blue", IconShapes.Vibration),
         ("Hand", "Blue", IconShapes.Hand), ("Shop", "Orange", IconShapes.Bag), ("Mission", "Green", IconShapes.Clipboard),
         ("Gift", "Red", IconShapes.Gift), ("Calendar", "Purple", IconShapes.Calendar), ("Home", "Blue", IconShapes.Home),
         ("Replay", "Green", IconShapes.Replay), ("Close", "Red", IconShapes.Close), ("Video", "Purple", IconShapes.Video),
         ("BGShop", "Pink", IconShapes.Picture), ("Rate", "Yellow", IconShapes.Star), ("Achievement", "Orange", IconShapes.Trophy),
-        ("Share", "Blue", IconShapes.Share), ("Knife", "Orange", IconShapes.Knife), ("Next", "Green", (c, s) => IconShapes.Arrow(c, s, 1)),
-        ("Prev", "Green", (c, s) => IconShapes.Arrow(c, s, -1)), ("PlaySmall", "Green", IconShapes.Play),
+        ("Share", "Blue", IconShapes.Share), ("Knife", "Orange", IconShapes.Knife), ("Next", "Green", [MethodImpl(MethodImplOptions.AggressiveOptimization)] (c, s) => IconShapes.Arrow(c, s, 1)),
+        ("Prev", "Green", [MethodImpl(MethodImplOptions.AggressiveOptimization)] (c, s) => IconShapes.Arrow(c, s, -1)), ("PlaySmall", "Green", IconShapes.Play),
     };
 
     public static IEnumerable<UiSpriteRecipe> All()
@@ -47,7 +49,7 @@ internal static class UiButtons
             {
                 var t = Paint.Hex(top);
                 var b = Paint.Hex(bottom);
-                return sang ? (Paint.Lighten(t, 0.35f), Paint.Lighten(b, 0.2f)) : (t, b);
+                return sang ? (Paint.Lighten(t, 0.22f), Paint.Lighten(b, 0.12f)) : (t, b);
             }
         }
         throw new ArgumentException($"No button colour {color}.", nameof(color));
@@ -61,7 +63,7 @@ internal static class UiButtons
             var (top, bottom) = Look(color, sang);
             var center = new Vector2(w / 2f, (h - lip) / 2f);
             var half = new Vector2(w / 2f - 8, (h - lip) / 2f - 8);
-            UiPaint.Raised(c, p => Sdf.RoundRect(p, center, half, radius - 8), top, bottom, lip, h, sang);
+            UiPaint.Raised(c, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Sdf.RoundRect(p, center, half, radius - 8), top, bottom, lip, h, sang);
             if (glyph != null)
             {
                 UiPaint.Glyph(c, glyph(new Vector2(w * 0.16f, center.Y), h * 0.62f));
@@ -77,7 +79,7 @@ internal static class UiButtons
         {
             var (top, bottom) = Look(color, sang);
             var center = new Vector2(size / 2f, (size - lip) / 2f);
-            UiPaint.Raised(c, p => Sdf.Circle(p, center, size / 2f - 9), top, bottom, lip, size, sang);
+            UiPaint.Raised(c, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Sdf.Circle(p, center, size / 2f - 9), top, bottom, lip, size, sang);
             if (glyph != null)
             {
                 UiPaint.Glyph(c, glyph(center, size * 0.72f));

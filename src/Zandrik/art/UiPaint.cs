@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 /// <summary>The layered look of the game's buttons, panels and glyphs: soft shadow, a darker lip, a gradient body and gloss.</summary>
 internal static class UiPaint
 {
@@ -13,14 +15,18 @@ internal static class UiPaint
         c.Shadow(min, max, body, Paint.WithAlpha(Shadow, Shadow.W * 0.8f), 5, new Vector2(0, lip + 3));
         if (glow)
         {
-            c.Shadow(min, max, p => body(p) - 2, Paint.Hex("#fff6b0", 0.9f), 5, Vector2.Zero);
+            c.Shadow(min, max, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => body(p) - 3, Paint.Hex("#fff3a0", 1f), 4, new Vector2(0, lip / 2));
         }
-        c.Shape(min, max, p => body(p - new Vector2(0, lip)), Paint.Shade(bottom, 0.7f));
-        c.Shape(min, max, body, p => Paint.Mix(top, bottom, (p.Y - y0) / (y1 - y0)));
+        c.Shape(min, max, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => body(p - new Vector2(0, lip)), Paint.Shade(bottom, 0.7f));
+        c.Shape(min, max, body, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Paint.Mix(top, bottom, (p.Y - y0) / (y1 - y0)));
         // Gloss on the upper half and a thin light edge.
-        c.Shape(min, max, p => Sdf.Intersect(body(p) + height * 0.08f, p.Y - (y0 + (y1 - y0) * 0.48f)), Paint.Rgb(1, 1, 1, 0.22f), 2);
-        c.Shape(min, max, p => MathF.Abs(body(p) + 1.5f) - 1.2f, Paint.Rgb(1, 1, 1, 0.35f));
-        c.Shape(min, max, p => MathF.Abs(body(p)) - 1f, Paint.WithAlpha(Paint.Shade(bottom, 0.55f), 0.8f));
+        c.Shape(min, max, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Sdf.Intersect(body(p) + height * 0.08f, p.Y - (y0 + (y1 - y0) * 0.48f)), Paint.Rgb(1, 1, 1, 0.22f), 2);
+        c.Shape(min, max, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => MathF.Abs(body(p) + 1.5f) - 1.2f, Paint.Rgb(1, 1, 1, 0.35f));
+        c.Shape(min, max, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => MathF.Abs(body(p)) - 1f, Paint.WithAlpha(Paint.Shade(bottom, 0.55f), 0.8f));
+        if (glow)
+        {
+            c.Shape(min, max, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => MathF.Abs(body(p) + 2.5f) - 1.8f, Paint.Hex("#fff8c8", 0.95f));
+        }
     }
 
     /// <summary>A white glyph with a soft shadow below it.</summary>
@@ -38,8 +44,8 @@ internal static class UiPaint
         var min = Vector2.Zero;
         var max = new Vector2(c.Width, c.Height);
         c.Shadow(min, max, shape, Paint.Rgb(0.05f, 0.08f, 0.2f, 0.4f), 2.5f, new Vector2(0, 3));
-        c.Shape(min, max, p => shape(p) - 2, outline);
-        c.Shape(min, max, shape, p => Paint.Mix(top, bottom, p.Y / c.Height));
-        c.Shape(min, max, p => Sdf.Intersect(shape(p) + 3, p.Y - c.Height * 0.45f), Paint.Rgb(1, 1, 1, 0.25f), 2);
+        c.Shape(min, max, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => shape(p) - 2, outline);
+        c.Shape(min, max, shape, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Paint.Mix(top, bottom, p.Y / c.Height));
+        c.Shape(min, max, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Sdf.Intersect(shape(p) + 3, p.Y - c.Height * 0.45f), Paint.Rgb(1, 1, 1, 0.25f), 2);
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 /// <summary>
 /// The texture layout every wheel shares: the top face fills the upper 512 x 512 square, the side band the
 /// next 64 rows and the broken-wood cut faces the last 64. Texture coordinates have (0, 0) at the top-left
@@ -19,10 +21,11 @@ internal static class WheelTexture
     public const float CutV0 = SideV1;
     public const float CutV1 = 1f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Texture2D Paint(WheelLook look, string name)
     {
         var canvas = new PixelCanvas(Width, Height);
-        canvas.Fill((x, y) =>
+        canvas.Fill([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             if (x < WhitePatch && y < WhitePatch)
             {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 /// <summary>
 /// The plain wooden wheels: a log slice with growth rings, grain and a few drying cracks on the face, a bark
 /// band round the rim, and fresh pale wood where it splits. Four tones.
@@ -14,6 +16,7 @@ internal static class WoodLooks
         ("Walnut", "#b07a4f", "#734626", "#3a261a", "#5e3a22"),
     };
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static WheelLook Create(int variant)
     {
         var tone = Tones[((variant % Count) + Count) % Count];
@@ -23,12 +26,13 @@ internal static class WoodLooks
         var pith = Paint.Hex(tone.Pith);
         uint seed = 1000u + (uint)variant * 37u;
         return new WheelLook(tone.Name,
-            p => Face(p, light, dark, bark, pith, seed),
-            (u, v) => Bark(u, v, bark, seed),
-            (r, v) => Cut(r, v, light, dark, bark, seed));
+            [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Face(p, light, dark, bark, pith, seed),
+            [MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v) => Bark(u, v, bark, seed),
+            [MethodImpl(MethodImplOptions.AggressiveOptimization)] (r, v) => Cut(r, v, light, dark, bark, seed));
     }
 
     /// <summary>Ring brightness at a (distorted) radius: 0 in the light early wood, 1 on a dark ring line.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Rings(float r, float count)
     {
         float f = r * count;
@@ -36,6 +40,7 @@ internal static class WoodLooks
         return MathF.Pow(Paint.Smooth(0.55f, 0.95f, ring) * (1 - Paint.Smooth(0.95f, 1f, ring)), 1.2f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector4 Face(Vector2 p, Vector4 light, Vector4 dark, Vector4 bark, Vector4 pith, uint seed)
     {
         float r = p.Length();
@@ -73,6 +78,7 @@ internal static class WoodLooks
         return Paint.Shade(c, shade);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector4 Bark(float u, float v, Vector4 bark, uint seed)
     {
         float ridges = HashNoise.Fbm(u * 64, v * 2.5f, seed + 3, 4, 64);
@@ -83,6 +89,7 @@ internal static class WoodLooks
         return Paint.Mix(c, Paint.Lighten(bark, 0.35f), (1 - Paint.Smooth(0f, 0.12f, v)) * 0.6f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector4 Cut(float r, float v, Vector4 light, Vector4 dark, Vector4 bark, uint seed)
     {
         float ring = Rings(r + (HashNoise.Value(r * 8, v * 3, seed + 7) - 0.5f) * 0.04f, 13);
