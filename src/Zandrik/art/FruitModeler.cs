@@ -39,7 +39,9 @@ internal static class FruitModeler
             for (int k = 0; k < Around; k++)
             {
                 float a = -MathF.PI / 2 + MathF.PI * (k + 0.5f) / Around;
-                var outward = new Vector3(s * MathF.Cos(a), 0, MathF.Sin(a)) + Vector3.UnitY * (profile[i].R - profile[i + 1].R);
+                // Bottom to top round the outside: (dy, -dr) in the (radius, height) plane points out.
+                var radial = new Vector3(s * MathF.Cos(a), 0, MathF.Sin(a));
+                var outward = radial * (profile[i + 1].Y - profile[i].Y) - Vector3.UnitY * (profile[i + 1].R - profile[i].R);
                 part.Quad(ids[i, k], ids[i, k + 1], ids[i + 1, k + 1], ids[i + 1, k], outward);
             }
         }

@@ -64,7 +64,11 @@ internal sealed class MeshBuilder
         {
             n = Vector3.Cross(c - a, d - a);
         }
-        n = n.LengthSquared() < 1e-20f ? Vector3.Normalize(outward) : Vector3.Normalize(n);
+        if (n.LengthSquared() < 1e-20f)
+        {
+            n = outward.LengthSquared() > 0 ? outward : Vector3.UnitY;
+        }
+        n = Vector3.Normalize(n);
         if (Vector3.Dot(n, outward) < 0)
         {
             n = -n;
@@ -110,19 +114,22 @@ internal sealed class MeshBuilder
                 rings[i, s] = part.Vertex(p, Vector3.UnitY, new Vector2(s / (float)sides, i / (float)(profile.Count - 1)), color);
             }
         }
+        // The profile may run up or down; its winding in the (radius, height) plane says which side is out.
+        float area = 0;
         for (int i = 0; i + 1 < profile.Count; i++)
         {
+            area += profile[i].R * profile[i + 1].Y - profile[i + 1].R * profile[i].Y;
+        }
+        float turn = area < 0 ? -1 : 1;
+        for (int i = 0; i + 1 < profile.Count; i++)
+        {
+            float dr = profile[i + 1].R - profile[i].R;
+            float dy = profile[i + 1].Y - profile[i].Y;
             for (int s = 0; s < sides; s++)
             {
                 float a = (s + 0.5f) * MathF.Tau / sides;
                 var radial = new Vector3(MathF.Cos(a), 0, MathF.Sin(a) / MathF.Max(flatZ, 0.01f));
-                float dr = profile[i + 1].R - profile[i].R;
-                float dy = profile[i + 1].Y - profile[i].Y;
-                var outward = radial * MathF.Abs(dy) - Vector3.UnitY * MathF.Sign(dy) * dr;
-                if (outward.LengthSquared() < 1e-12f)
-                {
-                    outward = Vector3.UnitY * (i == 0 ? -1 : 1);
-                }
+                var outward = (radial * dy - Vector3.UnitY * dr) * turn;
                 part.Quad(rings[i, s], rings[i, s + 1], rings[i + 1, s + 1], rings[i + 1, s], outward);
             }
         }
@@ -134,8 +141,20 @@ internal sealed class MeshBuilder
     /// A flat polygon in the x-y plane (any simple outline), extruded from z = -depth/2 to +depth/2, each side a
     /// flat face. Front (-z) and back colours may differ from the sides.
     /// </summary>
-    public void Extrude(IReadOnlyList<Vector2> outline, Vector3 offset, float depth, Vector4 faceColor, Vector4 sideColor)
+    public void Extrude(IReadOnlyList<Vector2> points, Vector3 offset, float depth, Vector4 faceColor, Vector4 sideColor)
     {
+        var outline = new List<Vector2>();
+        foreach (var p in points)
+        {
+            if (outline.Count == 0 || Vector2.DistanceSquared(outline[^1], p) > 1e-12f)
+            {
+                outline.Add(p);
+            }
+        }
+        if (outline.Count > 1 && Vector2.DistanceSquared(outline[0], outline[^1]) <= 1e-12f)
+        {
+            outline.RemoveAt(outline.Count - 1);
+        }
         var tris = Triangulator.Triangulate(outline);
         for (int side = -1; side <= 1; side += 2)
         {
