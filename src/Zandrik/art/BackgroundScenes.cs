@@ -112,7 +112,8 @@ internal static class BackgroundScenes
     public static Vector4 Volcano(float x, float y)
     {
         var c = Scenery.Gradient(y, H("#1a0d12"), H("#5a1a14"), H("#ff6a1a"));
-        c = Paint.Mix(c, H("#3a2a2a"), Scenery.Clouds(x, y, 271, 2f, 0.5f) * (1 - Paint.Smooth(0.2f, 0.5f, y)) * 0.8f);
+        c = Paint.Mix(c, H("#2a1a1c"), Scenery.Clouds(x, y, 271, 1.6f, 0.5f) * (1 - Paint.Smooth(0.1f, 0.55f, y)) * 0.6f);
+        c = Paint.Lighten(c, Scenery.Glow(x, y, 0.5f, 0.62f, 0.35f) * 0.35f);
         float cone = MathF.Abs(x - 0.5f) * 1.3f + 0.62f;
         c = Paint.Mix(c, H("#2a1612"), Paint.Smooth(cone - 0.002f, cone + 0.002f, y));
         float lava = Paint.Smooth(0.01f, 0.0f, MathF.Abs(x - 0.5f - 0.03f * MathF.Sin(y * 40)) - 0.01f * (y - 0.62f) * 3) * Paint.Smooth(0.62f, 0.64f, y);
@@ -178,8 +179,11 @@ internal static class BackgroundScenes
         c = Paint.Mix(c, H("#8a3ad9"), Paint.Smooth(0.45f, 0.8f, nebula) * band * 0.8f);
         c = Paint.Mix(c, H("#3ad9ff"), Paint.Smooth(0.6f, 0.9f, HashNoise.Fbm(x * 5, y * 6, 302, 4)) * band * 0.5f);
         c = Paint.Mix(c, H("#ffffff"), MathF.Max(Scenery.Stars(x, y, 303, 0.3f, 80), Scenery.Stars(x, y, 304, 0.15f, 30)));
-        c = Paint.Mix(c, H("#ff9a5a"), Scenery.Disc(x, y, 0.2f, 0.82f, 0.08f));
-        c = Paint.Mix(c, H("#c05a2a"), Scenery.Disc(x, y, 0.2f, 0.82f, 0.08f) * Paint.Smooth(0.79f, 0.86f, y));
+        // A banded planet lit from the upper left.
+        float planet = Scenery.Disc(x, y, 0.2f, 0.82f, 0.08f);
+        var surface = Paint.Mix(H("#ffb36b"), H("#c0502a"), 0.5f + 0.5f * MathF.Sin(y * 160 + 3 * HashNoise.Value(x * 20, y * 20, 305)));
+        float lit = 1 - Paint.Smooth(0.0f, 0.14f, new Vector2((x - 0.17f) * Scenery.Aspect, y - 0.79f).Length());
+        c = Paint.Mix(c, Paint.Shade(surface, 0.45f + 0.7f * lit), planet);
         return Scenery.Finish(c, x, y);
     }
 
@@ -190,13 +194,21 @@ internal static class BackgroundScenes
         float rays = MathF.Max(0, MathF.Sin((x + y * 0.3f) * 22)) * (1 - y) * 0.18f;
         c = Paint.Lighten(c, rays);
         c = Paint.Mix(c, H("#f2d49a"), Scenery.Ridge(x, y, 0.92f, 0.05f, 3f, 311));
-        for (int k = 0; k < 6; k++)
+        // Branching corals standing on the sand.
+        var p = new Vector2(x * Scenery.Aspect, y);
+        for (int k = 0; k < 5; k++)
         {
-            float cx = (k + 0.5f) / 6 + 0.05f * HashNoise.Cell(k, 0, 312);
-            float h = 0.12f + 0.1f * HashNoise.Cell(k, 1, 312);
-            float sway = 0.02f * MathF.Sin(y * 30 + k);
-            float coral = MathF.Abs(x - cx - sway) < 0.012f + 0.02f * (0.95f - y) && y > 0.9f - h ? 1 : 0;
-            c = Paint.Mix(c, Paint.Hex(k % 2 == 0 ? "#ff6f91" : "#ffb86b"), coral);
+            float cx = ((k + 0.5f) / 5 + 0.06f * (HashNoise.Cell(k, 0, 312) - 0.5f)) * Scenery.Aspect;
+            float h = 0.1f + 0.08f * HashNoise.Cell(k, 1, 312);
+            var foot = new Vector2(cx, 0.93f);
+            var top = foot - new Vector2(0, h);
+            float d = Sdf.Segment(p, foot, top, 0.012f);
+            for (int b = -1; b <= 1; b += 2)
+            {
+                var mid = foot - new Vector2(0, h * (0.4f + 0.15f * b));
+                d = MathF.Min(d, Sdf.Segment(p, mid, mid + new Vector2(b * 0.05f, -h * 0.45f), 0.009f));
+            }
+            c = Paint.Mix(c, Paint.Hex(k % 2 == 0 ? "#ff6f91" : "#ffb86b"), Paint.Smooth(0.0015f, -0.0015f, d));
         }
         float bubbles = Scenery.Stars(x, y, 313, 0.1f, 35) * 0.7f;
         return Scenery.Finish(Paint.Mix(c, H("#e0fbff"), bubbles), x, y);
@@ -208,11 +220,14 @@ internal static class BackgroundScenes
         var c = Scenery.Gradient(y, H("#ffd1e3"), H("#fff0f5"), H("#ffe0ec"));
         c = Paint.Mix(c, H("#ffffff"), Scenery.Disc(x, y, 0.5f, 0.72f, 0.16f) * 0.6f);
         c = Paint.Mix(c, H("#b86a8a"), Scenery.Ridge(x, y, 0.86f, 0.12f, 1.8f, 321) * 0.6f);
-        // A branch across the top with blossoms.
-        float branch = MathF.Abs(y - (0.12f + 0.08f * MathF.Sin(x * 5) + 0.02f * MathF.Sin(x * 23))) - 0.008f * (1.3f - x);
+        // A branch across the top, thick at the left, with clusters of blossom along it.
+        float branchY = 0.12f + 0.07f * MathF.Sin(x * 5) + 0.015f * MathF.Sin(x * 23);
+        float branch = MathF.Abs(y - branchY) - 0.012f * (1.25f - x);
         c = Paint.Mix(c, H("#5a3a3a"), Paint.Smooth(0.003f, -0.003f, branch));
-        float blossom = Scenery.Stars(x, y, 322, 0.5f, 26) * (1 - Paint.Smooth(0.12f, 0.3f, MathF.Abs(y - 0.14f)));
-        c = Paint.Mix(c, H("#ff8ab8"), Math.Clamp(blossom * 2, 0, 1));
+        var (f1, _, id) = HashNoise.Voronoi(x * 14, y * 24, 322);
+        float near = 1 - Paint.Smooth(0.02f, 0.09f, MathF.Abs(y - branchY));
+        float blossom = (id % 3 != 0 ? 1 : 0) * Paint.Smooth(0.34f, 0.28f, f1) * near;
+        c = Paint.Mix(c, Paint.Mix(H("#ff8ab8"), H("#d9487e"), Paint.Smooth(0.12f, 0.02f, f1)), blossom);
         float petals = Scenery.Stars(x, y, 323, 0.08f, 30);
         return Scenery.Finish(Paint.Mix(c, H("#ff9ec7"), petals), x, y);
     }
