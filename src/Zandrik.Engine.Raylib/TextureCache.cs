@@ -22,8 +22,13 @@ public static class TextureCache
             {
                 Raylib_cs.Raylib.UpdateTexture(entry.Gpu, p);
             }
-            Uploaded[texture] = (entry.Gpu, texture.version);
-            return entry.Gpu;
+            var updated = entry.Gpu;
+            if (texture.mipmaps)
+            {
+                Raylib_cs.Raylib.GenTextureMipmaps(ref updated);
+            }
+            Uploaded[texture] = (updated, texture.version);
+            return updated;
         }
         GpuTexture gpu;
         fixed (byte* p = texture.pixels)
@@ -38,9 +43,13 @@ public static class TextureCache
             };
             gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
         }
+        if (texture.mipmaps)
+        {
+            Raylib_cs.Raylib.GenTextureMipmaps(ref gpu);
+        }
         if (texture.filterMode == FilterMode.Bilinear)
         {
-            Raylib_cs.Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+            Raylib_cs.Raylib.SetTextureFilter(gpu, texture.mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         }
         Raylib_cs.Raylib.SetTextureWrap(gpu, texture.wrapMode == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         Uploaded[texture] = (gpu, texture.version);

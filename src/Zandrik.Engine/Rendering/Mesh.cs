@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Zandrik.Engine;
 
 /// <summary>
-/// Triangles in the object's local, left-handed space. Front faces wind clockwise seen from the front
-/// (the renderer's handedness change turns them counter-clockwise for the GPU).
+/// Triangles in the object's local, left-handed space. Front faces wind clockwise seen from the front;
+/// the renderer reverses them when it converts to the GPU's right-handed space.
 /// </summary>
 public sealed class Mesh
 {
@@ -14,6 +14,7 @@ public sealed class Mesh
 
     public Vector3[] normals { get; set; } = Array.Empty<Vector3>();
 
+    /// <summary>Texture coordinates; (0, 0) is the texture's top-left pixel, as in <see cref="Texture2D.GetPixel"/>.</summary>
     public Vector2[] uv { get; set; } = Array.Empty<Vector2>();
 
     /// <summary>Per-vertex colours, multiplied with the material; empty for white.</summary>
@@ -28,6 +29,12 @@ public sealed class Mesh
 
     /// <summary>Smooth normals from the triangles (clockwise front faces).</summary>
     public void RecalculateNormals()
+    {
+        normals = SmoothNormals(vertices, triangles);
+        MarkChanged();
+    }
+
+    internal static Vector3[] SmoothNormals(Vector3[] vertices, int[] triangles)
     {
         var n = new Vector3[vertices.Length];
         for (int i = 0; i + 2 < triangles.Length; i += 3)
@@ -44,7 +51,6 @@ public sealed class Mesh
         {
             n[i] = n[i].LengthSquared() > 0 ? Vector3.Normalize(n[i]) : Vector3.UnitY;
         }
-        normals = n;
-        MarkChanged();
+        return n;
     }
 }

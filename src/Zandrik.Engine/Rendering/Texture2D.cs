@@ -45,6 +45,9 @@ public sealed class Texture2D
 
     public WrapMode wrapMode { get; set; } = WrapMode.Clamp;
 
+    /// <summary>Smaller copies for distant or shrunken drawing (wood on far wheels), filtered between sizes.</summary>
+    public bool mipmaps { get; set; }
+
     /// <summary>Grows on every <see cref="Apply"/>; the host re-uploads when it changes.</summary>
     public int version { get; private set; }
 

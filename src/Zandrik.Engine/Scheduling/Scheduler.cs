@@ -10,6 +10,7 @@ internal static class Scheduler
     private static readonly List<Routine> NewRoutines = new(16);
     private static readonly List<Invocation> Invocations = new(32);
     private static readonly List<Invocation> NewInvocations = new(16);
+    private static readonly Stack<Invocation> FreeInvocations = new();
     private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
 
     public static int routineCount => Routines.Count + NewRoutines.Count;
@@ -58,7 +59,9 @@ internal static class Scheduler
             Log.Error($"Invoke: {owner.GetType().Name} has no method {methodName}.");
             return;
         }
-        NewInvocations.Add(new Invocation(owner, methodName, method, Time.timeExact + seconds));
+        var inv = FreeInvocations.Count > 0 ? FreeInvocations.Pop() : new Invocation();
+        inv.Set(owner, methodName, method, Time.timeExact + seconds);
+        NewInvocations.Add(inv);
     }
 
     public static void CancelInvoke(Behaviour owner, string? methodName)
@@ -111,7 +114,21 @@ internal static class Scheduler
                 Log.Error($"{inv.owner.GetType().Name}.{inv.name} failed: {e.InnerException}");
             }
         }
-        Invocations.RemoveAll(static inv => inv.done);
+        int keep = 0;
+        for (int i = 0; i < Invocations.Count; i++)
+        {
+            var inv = Invocations[i];
+            if (inv.done)
+            {
+                inv.Set(null!, "", null!, 0);
+                FreeInvocations.Push(inv);
+            }
+            else
+            {
+                Invocations[keep++] = inv;
+            }
+        }
+        Invocations.RemoveRange(keep, Invocations.Count - keep);
     }
 
     public static void Clear()
@@ -120,6 +137,7 @@ internal static class Scheduler
         NewRoutines.Clear();
         Invocations.Clear();
         NewInvocations.Clear();
+        FreeInvocations.Clear();
     }
 
     private static bool Ready(Routine r)
@@ -253,12 +271,22 @@ internal static class Scheduler
         return false;
     }
 
-    private sealed class Invocation(Behaviour owner, string name, MethodInfo method, double at)
+    /// <summary>A pending delayed call; reused, since play makes several per landing.</summary>
+    private sealed class Invocation
     {
-        public readonly Behaviour owner = owner;
-        public readonly string name = name;
-        public readonly MethodInfo method = method;
-        public readonly double at = at;
+        public Behaviour owner = null!;
+        public string name = "";
+        public MethodInfo method = null!;
+        public double at;
         public bool done;
+
+        public void Set(Behaviour by, string methodName, MethodInfo target, double when)
+        {
+            owner = by;
+            name = methodName;
+            method = target;
+            at = when;
+            done = false;
+        }
     }
 }

@@ -1,0 +1,218 @@
+using System.Numerics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Zandrik.Engine.Raylib;
+
+/// <summary>
+/// Draws the main camera's view: background, opaque meshes, transparent meshes far to near, then particles
+/// and trails. Nothing here allocates per frame.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private readonly MeshCache _meshes = new();
+    private readonly LitShader _shader = new();
+    private readonly RlTexture _white;
+    private RlMaterial _material;
+    private Transparent[] _transparent = new Transparent[64];
+    private int _transparentCount;
+    private Light? _flash;
+    private bool _haveKeyLight;
+
+    public SceneRenderer()
+    {
+        _material = Rl.LoadMaterialDefault();
+        _material.Shader = _shader.shader;
+        _white = new RlTexture
+        {
+            Id = Rlgl.GetTextureIdDefault(),
+            Width = 1,
+            Height = 1,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+    }
+
+    /// <summary>Clears the window to the main camera's background colour and texture (black with no camera).</summary>
+    public void DrawBackground(in ScreenMapping mapping)
+    {
+        var camera = Camera.main;
+        Rl.ClearBackground(ColorConversion.ToRaylib(camera?.backgroundColor ?? Color.black));
+        if (camera?.backgroundTexture != null)
+        {
+            DrawCover(camera.backgroundTexture, mapping.windowWidth, mapping.windowHeight);
+        }
+    }
+
+    /// <summary>The 3D view of the main camera, if there is one.</summary>
+    public void DrawScene(in ScreenMapping mapping)
+    {
+        var camera = Camera.main;
+        if (camera == null)
+        {
+            return;
+        }
+        var eye = camera.viewPosition;
+        var view = new Camera3D
+        {
+            Position = SpaceConversion.Point(eye),
+            Target = SpaceConversion.Point(eye + camera.transform.forward),
+            Up = SpaceConversion.Direction(camera.transform.up),
+            FovY = camera.FieldOfViewFor(mapping.windowWidth / (float)Math.Max(1, mapping.windowHeight)),
+            Projection = CameraProjection.Perspective,
+        };
+        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
+        Rl.BeginMode3D(view);
+        SetLights();
+        DrawMeshes(eye);
+        ParticleDrawer.Draw();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        TrailDrawer.Draw(view.Position);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rl.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        Rl.MemFree(_material.Maps);
+        _shader.Dispose();
+    }
+
+    private static void DrawCover(Texture2D texture, int width, int height)
+    {
+        var gpu = TextureCache.Get(texture);
+        float scale = MathF.Max(width / (float)texture.width, height / (float)texture.height);
+        float w = width / scale;
+        float h = height / scale;
+        var source = new Rectangle((texture.width - w) * 0.5f, (texture.height - h) * 0.5f, w, h);
+        Rl.DrawTexturePro(gpu, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, ColorConversion.ToRaylib(Color.white));
+    }
+
+    private void SetLights()
+    {
+        Light? key = null;
+        _flash = null;
+        var lights = RenderWorld.lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var light = lights[i];
+            if (light.type == LightType.Directional)
+            {
+                key ??= light;
+            }
+            else
+            {
+                _flash ??= light;
+            }
+        }
+        _haveKeyLight = key != null;
+        var ambient = key != null ? Rgb(RenderSettings.ambientLight, 1f) : Vector3.One;
+        var keyDirection = key != null ? SpaceConversion.Direction(key.transform.forward) : -Vector3.UnitY;
+        var keyColor = key != null ? Rgb(key.color, key.intensity) : Vector3.Zero;
+        var flashPosition = _flash != null ? SpaceConversion.Point(_flash.transform.position) : Vector3.Zero;
+        var flashColor = _flash != null ? Rgb(_flash.color, _flash.intensity) : Vector3.Zero;
+        _shader.SetLights(ambient, keyDirection, keyColor, flashPosition, flashColor, _flash?.range ?? 1f);
+    }
+
+    private void DrawMeshes(Vector3 eye)
+    {
+        _transparentCount = 0;
+        var renderers = RenderWorld.meshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var mesh = renderer.mesh;
+            var materials = renderer.sharedMaterials;
+            if (mesh == null || materials.Length == 0 || !_meshes.TryGet(mesh, out var gpu))
+            {
+                continue;
+            }
+            var world = renderer.transform.localToWorldMatrix;
+            for (int m = 0; m < materials.Length; m++)
+            {
+                var material = materials[m];
+                if (material.transparent)
+                {
+                    Queue(renderer, m, Vector3.DistanceSquared(eye, world.Translation));
+                }
+                else
+                {
+                    DrawOne(gpu, material, world, renderer.gameObject.layer);
+                }
+            }
+        }
+        if (_transparentCount == 0)
+        {
+            return;
+        }
+        SortFarToNear();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _transparentCount; i++)
+        {
+            var item = _transparent[i];
+            _meshes.TryGet(item.renderer.mesh!, out var gpu);
+            DrawOne(gpu, item.renderer.sharedMaterials[item.material], item.renderer.transform.localToWorldMatrix, item.renderer.gameObject.layer);
+            _transparent[i] = default;
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawOne(in RlMesh gpu, Material material, in Matrix4x4 world, int layer)
+    {
+        _shader.SetLit(_haveKeyLight && !material.unlit);
+        _shader.SetFlash(_flash != null && !material.unlit && _flash.Illuminates(layer));
+        ref var map = ref _material.Maps[(int)MaterialMapIndex.Albedo];
+        map.Texture = material.mainTexture != null ? TextureCache.Get(material.mainTexture) : _white;
+        map.Color = ColorConversion.ToRaylib(material.color * material.tint);
+        // A mirroring transform turns the winding inside out; cull the other side for it.
+        bool mirrored = world.GetDeterminant() < 0f;
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(CullFront);
+        }
+        Rl.DrawMesh(gpu, _material, SpaceConversion.Model(world));
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(CullBack);
+        }
+    }
+
+    private void Queue(MeshRenderer renderer, int material, float distanceSquared)
+    {
+        if (_transparentCount == _transparent.Length)
+        {
+            Array.Resize(ref _transparent, _transparent.Length * 2);
+        }
+        _transparent[_transparentCount++] = new Transparent(renderer, material, distanceSquared);
+    }
+
+    /// <summary>Insertion sort: stable, allocation-free and quick for the handful of see-through meshes.</summary>
+    private void SortFarToNear()
+    {
+        for (int i = 1; i < _transparentCount; i++)
+        {
+            var item = _transparent[i];
+            int j = i - 1;
+            while (j >= 0 && _transparent[j].distanceSquared < item.distanceSquared)
+            {
+                _transparent[j + 1] = _transparent[j];
+                j--;
+            }
+            _transparent[j + 1] = item;
+        }
+    }
+
+    private static Vector3 Rgb(Color c, float intensity) => new(c.r * intensity, c.g * intensity, c.b * intensity);
+
+    private readonly record struct Transparent(MeshRenderer renderer, int material, float distanceSquared);
+}

@@ -1,0 +1,183 @@
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Zandrik.Engine.Raylib;
+
+/// <summary>
+/// The frame loop in a desktop window. Each frame: window keys (F11), focus, input, <see cref="FrameLoop.Tick"/>,
+/// then the picture: background, layers behind the scene, the 3D scene, the immediate-label pass, and the
+/// layers over the scene in the order they were added.
+/// </summary>
+public sealed class WindowHost
+{
+    private const int MinWidth = 270;
+    private const int MinHeight = 480;
+
+    /// <summary>A slow frame (a drag, a hitch) advances the game by this much at most.</summary>
+    private const float MaxFrameTime = 1f / 3f;
+
+    private readonly WindowOptions _options;
+    private readonly List<IDrawLayer> _behind = new();
+    private readonly List<IDrawLayer> _over = new();
+    private int _appliedFrameRate = -1;
+    private bool _focused = true;
+    private bool _everFocused;
+
+    public WindowHost(WindowOptions? options = null)
+    {
+        _options = options ?? new WindowOptions();
+    }
+
+    /// <summary>
+    /// Adds a layer drawn over the 3D scene, or behind it (over the camera's background). A layer that is
+    /// <see cref="IDisposable"/> is disposed just before the window closes.
+    /// </summary>
+    public void AddLayer(IDrawLayer layer, bool behindScene = false) => (behindScene ? _behind : _over).Add(layer);
+
+    /// <summary>
+    /// Opens the window and the sound device, calls <paramref name="opened"/> (GPU resources may be made there),
+    /// and runs frames until the window closes or the frame count is reached. Returns the process exit code.
+    /// </summary>
+    public int Run(Action? opened = null)
+    {
+        Open();
+        var audio = RaylibAudio.TryOpen();
+        if (audio != null)
+        {
+            Audio.output = audio;
+        }
+        var renderer = new SceneRenderer();
+        var input = new InputReader();
+        var stats = _options.frameStats ? new FrameStats(_options.warmupFrames, _options.frames) : null;
+        int lastFrame = _options.frames > 0 ? _options.frames : _options.screenshotPath != null ? 1 : int.MaxValue;
+        int exitCode = 0;
+        opened?.Invoke();
+
+        for (int frame = 1; frame <= lastFrame && !Rl.WindowShouldClose(); frame++)
+        {
+            ApplyFrameRate();
+            if (Rl.IsKeyPressed(KeyboardKey.F11))
+            {
+                Rl.ToggleBorderlessWindowed();
+            }
+            ReportFocus();
+            var mapping = new ScreenMapping(Math.Max(1, Rl.GetScreenWidth()), Math.Max(1, Rl.GetScreenHeight()));
+            Screen.SetSize(mapping.windowWidth, mapping.windowHeight);
+            float dt = _options.fixedFrameTime ?? Math.Min(Rl.GetFrameTime(), MaxFrameTime);
+            FrameLoop.Tick(dt, input.Read(mapping));
+            audio?.Update();
+
+            Rl.BeginDrawing();
+            renderer.DrawBackground(mapping);
+            DrawLayers(_behind, mapping);
+            renderer.DrawScene(mapping);
+            FrameLoop.RunGuiPass();
+            DrawLayers(_over, mapping);
+            bool shoot = frame == lastFrame && _options.screenshotPath != null;
+            var shot = default(Image);
+            if (shoot)
+            {
+                Rlgl.DrawRenderBatchActive();
+                shot = Rl.LoadImageFromScreen();
+            }
+            Rl.EndDrawing();
+            stats?.FrameEnded();
+            if (shoot)
+            {
+                exitCode = SaveScreenshot(shot, _options.screenshotPath!);
+            }
+        }
+
+        if (stats != null)
+        {
+            Log.Info(stats.Summary());
+        }
+        DisposeLayers(_behind);
+        DisposeLayers(_over);
+        renderer.Dispose();
+        TextureCache.Clear();
+        if (audio != null)
+        {
+            Audio.output = SilentAudio.instance;
+            audio.Dispose();
+        }
+        Rl.CloseWindow();
+        return exitCode;
+    }
+
+    private void Open()
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (!_options.uncapped)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        Rl.SetConfigFlags(flags);
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.InitWindow(_options.width, _options.height, _options.title);
+        Rl.SetWindowMinSize(MinWidth, MinHeight);
+        // Escape belongs to the game (it closes the top panel); the window closes from its close button.
+        Rl.SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>Follows <see cref="Application.targetFrameRate"/>, read every frame; 0 or less means no cap.</summary>
+    private void ApplyFrameRate()
+    {
+        int wanted = _options.uncapped ? 0 : Math.Max(0, Application.targetFrameRate);
+        if (wanted != _appliedFrameRate)
+        {
+            _appliedFrameRate = wanted;
+            Rl.SetTargetFPS(wanted);
+        }
+    }
+
+    /// <summary>
+    /// Focus lost is the app going to the background. A window that has never had focus (a display with no
+    /// window manager) counts as in front, so it is not paused from the start.
+    /// </summary>
+    private void ReportFocus()
+    {
+        bool focused = Rl.IsWindowFocused();
+        _everFocused |= focused;
+        if (!_everFocused || focused == _focused)
+        {
+            return;
+        }
+        _focused = focused;
+        FrameLoop.SetFocus(focused);
+    }
+
+    private static void DrawLayers(List<IDrawLayer> layers, in ScreenMapping mapping)
+    {
+        for (int i = 0; i < layers.Count; i++)
+        {
+            layers[i].Draw(mapping);
+        }
+    }
+
+    /// <summary>Layers holding GPU resources free them while the window, and so the GL context, still exists.</summary>
+    private static void DisposeLayers(List<IDrawLayer> layers)
+    {
+        for (int i = 0; i < layers.Count; i++)
+        {
+            (layers[i] as IDisposable)?.Dispose();
+        }
+    }
+
+    private static int SaveScreenshot(Image shot, string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+        bool saved = shot.Width > 0 && Rl.ExportImage(shot, path);
+        Rl.UnloadImage(shot);
+        if (!saved)
+        {
+            Log.Error($"Screenshot could not be saved to {path}.");
+            return 1;
+        }
+        return 0;
+    }
+}

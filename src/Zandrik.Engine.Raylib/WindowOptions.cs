@@ -1,0 +1,32 @@
+namespace Zandrik.Engine.Raylib;
+
+/// <summary>How the window host opens and runs; the game's command line fills it in.</summary>
+public sealed record WindowOptions
+{
+    public const int DefaultWarmupFrames = 120;
+
+    /// <summary>Window size in screen units before any resize (portrait by default).</summary>
+    public int width { get; init; } = 540;
+
+    public int height { get; init; } = 960;
+
+    public string title { get; init; } = "Zandrik";
+
+    /// <summary>Exits with 0 after this many frames; 0 runs until the window is closed.</summary>
+    public int frames { get; init; }
+
+    /// <summary>Saves the last frame as a PNG here, then exits; with no frame count, frame 1 is the last.</summary>
+    public string? screenshotPath { get; init; }
+
+    /// <summary>No frame cap and no vsync, for measuring frame cost.</summary>
+    public bool uncapped { get; init; }
+
+    /// <summary>Prints one line of frame-time and allocation figures at exit.</summary>
+    public bool frameStats { get; init; }
+
+    /// <summary>Frames left out of the figures at the start, while the JIT and caches settle.</summary>
+    public int warmupFrames { get; init; } = DefaultWarmupFrames;
+
+    /// <summary>Seconds each frame advances the game by, in place of the measured time; for repeatable pictures.</summary>
+    public float? fixedFrameTime { get; init; }
+}

@@ -1,0 +1,22 @@
+namespace Zandrik.Engine;
+
+/// <summary>The sound output in use, and a report of every sound started, for tests and tools.</summary>
+public static class Audio
+{
+    static Audio()
+    {
+        FrameLoop.resetting += () => played = null;
+    }
+
+    /// <summary>Set by the window host when a sound device is ready; silent otherwise.</summary>
+    public static IAudioOutput output { get; set; } = SilentAudio.instance;
+
+    /// <summary>Raised for every sound a source starts audibly (not muted), whether or not a device plays it.</summary>
+    public static event Action<AudioSource, AudioClip>? played;
+
+    internal static int Start(AudioSource source, AudioClip clip, float volume, bool loop)
+    {
+        played?.Invoke(source, clip);
+        return output.Play(clip, volume, loop);
+    }
+}
