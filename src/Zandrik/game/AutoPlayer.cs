@@ -5,11 +5,14 @@
 public sealed class AutoPlayer : Behaviour
 {
     /// <summary>Half-width, in degrees around the landing point, that the bot keeps clear of stuck knives.</summary>
-    public const float ClearAngle = 17f;
+    public const float ClearAngle = 13f;
 
     private const float Lookahead = 0.12f;
     private const float HurryChance = 0.03f;
     private const float PanelWait = 1f;
+
+    /// <summary>A person waits only so long for a gap before throwing anyway.</summary>
+    private const float Patience = 4f;
 
     public static AutoPlayer? instance;
 
@@ -81,7 +84,7 @@ public sealed class AutoPlayer : Behaviour
         {
             return;
         }
-        if ((_hurry || IsClear(ctl._CircleCurrent)) && ctl.Tap())
+        if ((_hurry || _reaction < -Patience || IsClear(ctl._CircleCurrent)) && ctl.Tap())
         {
             throws++;
             _inFlight = _ready;

@@ -50,7 +50,7 @@ public sealed partial class Circle : Behaviour
         _AllKnifes.Clear();
         _AllCoin.Clear();
 
-        var func = Func.instance;
+        var func = Func.instance!;
         foreach (int a in angle)
         {
             var knife = Pool.Spawn(knifeTemplate, transform, func.GetPosiKnife(a));
@@ -135,7 +135,7 @@ public sealed partial class Circle : Behaviour
         {
             knife.Down();
         }
-        if (Func.instance.Sound == 1)
+        if (Func.instance!.Sound == 1)
         {
             AudioSource.PlayOneShot(_AllAudioClip[0]);
         }

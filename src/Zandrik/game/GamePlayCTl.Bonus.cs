@@ -90,7 +90,7 @@ public sealed partial class GamePlayCTl
 
     private void PlayVoice(List<AudioClip> clips)
     {
-        if (Func.instance.Sound == 1 && clips.Count > 0)
+        if (Func.instance!.Sound == 1 && clips.Count > 0)
         {
             _audioSource2.PlayOneShot(clips[Random.Range(0, clips.Count)]);
         }

@@ -28,7 +28,7 @@ public sealed partial class GamePlayCTl
     public void EffectBossFight()
     {
         _ComeToBoss = true;
-        if (Func.instance.Sound == 1)
+        if (Func.instance!.Sound == 1)
         {
             _audioSource.PlayOneShot(_SoundBossFi);
         }
@@ -80,7 +80,7 @@ public sealed partial class GamePlayCTl
         _ComeToBoss = false;
         PlayReports.SetCountAchivement(Achivement.PassThreeStage, 1, _Stage, false);
         PlayReports.SetCountAchivement(Achivement.PassThreeStageNoUseContinue, 1, _Stage, _CheckIfClickContinue);
-        if (Func.instance.Sound == 1)
+        if (Func.instance!.Sound == 1)
         {
             _audioSource.PlayOneShot(_SoundBossDf);
         }

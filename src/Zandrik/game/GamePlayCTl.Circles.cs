@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 public sealed partial class GamePlayCTl
 {
     private const float WheelScale = 300f;
@@ -38,6 +36,7 @@ public sealed partial class GamePlayCTl
     private WheelBuild ChooseNormalWheel(int t, Vector3 position)
     {
         int s = _Stage;
+        var func = Func.instance!;
         var build = new WheelBuild();
         if (t % 5 == 0)
         {
@@ -77,26 +76,26 @@ public sealed partial class GamePlayCTl
                 }
                 while (row == 5);
             }
-            var node = Func.instance.NodeCircleData(row);
+            var node = func.NodeCircleData(row);
             if (node == null)
             {
                 Log.Error($"DataCircle has no row for turn {row}.");
                 return build;
             }
-            build.rotation = RotationOf(_TurnNormal, Func.ReadInt(node, "Type"), "DataCircle", row);
-            var (minHealth, maxHealth) = ReadRange(node, "Heath");
-            build.health = Random.Range(minHealth, maxHealth + 1);
+            build.rotation = RotationOf(_TurnNormal, CellReader.Int(node, "Type"), "DataCircle", row);
+            var health = func.GetRange(node, "Heath");
+            build.health = Random.Range(health.min, health.max + 1);
             int count;
             if (s <= 4)
             {
-                var (minKnives, maxKnives) = ReadRange(node, "NumKnife");
-                count = Random.Range(minKnives, maxKnives);
+                var knives = func.GetRange(node, "NumKnife");
+                count = Random.Range(knives.min, knives.max);
             }
             else
             {
                 count = Random.Range(2, 5);
             }
-            build.knifeAngles = count != 0 ? Func.instance.AllAngleKnife(count) : _noAngles;
+            build.knifeAngles = count != 0 ? func.AllAngleKnife(count) : _noAngles;
             build.fruitAngles = DrawFruit(build.knifeAngles);
             build.template = RandomEntry(_AllCirCleWoodTemplates);
         }
@@ -121,7 +120,7 @@ public sealed partial class GamePlayCTl
         {
             int k = t <= 3 ? Random.Range(0, 4) : Random.Range(0, _TurnNormal.Count);
             build.rotation = _TurnNormal[k];
-            build.knifeAngles = Func.instance.AllAngleKnife(Random.Range(2, 5));
+            build.knifeAngles = Func.instance!.AllAngleKnife(Random.Range(2, 5));
             build.fruitAngles = DrawFruit(build.knifeAngles);
         }
         build.template = Random.Range(0, 100) <= 30 ? RandomEntry(_AllCirCleWoodTemplates) : RandomEntry(_AllCirCleTemplates);
@@ -132,16 +131,17 @@ public sealed partial class GamePlayCTl
     /// <summary>A boss program: its rotation, health, stuck knives and fruit. False (and one log line) when the row is missing.</summary>
     private bool ReadBossRow(int row, ref WheelBuild build)
     {
-        var node = Func.instance.NodeBossCircleData(row);
+        var func = Func.instance!;
+        var node = func.NodeBossCircleData(row);
         if (node == null)
         {
             Log.Error($"BossCircle has no row for boss {row}.");
             return false;
         }
-        build.rotation = RotationOf(_TurnBoss, Func.ReadInt(node, "Type"), "BossCircle", row);
-        build.health = Func.ReadInt(node, "Heath");
-        build.knifeAngles = Func.instance.ConvertStringToInt(Func.ReadText(node, "AngleKnife"));
-        build.fruitAngles = Func.instance.ConvertStringToInt(Func.ReadText(node, "AngleApple"));
+        build.rotation = RotationOf(_TurnBoss, CellReader.Int(node, "Type"), "BossCircle", row);
+        build.health = CellReader.Int(node, "Heath");
+        build.knifeAngles = func.ConvertStringToInt(node, "AngleKnife");
+        build.fruitAngles = func.ConvertStringToInt(node, "AngleApple");
         return build.rotation != null;
     }
 
@@ -180,12 +180,6 @@ public sealed partial class GamePlayCTl
             return null;
         }
         return programs[type - 1];
-    }
-
-    private static (int min, int max) ReadRange(JsonNode node, string key)
-    {
-        var range = Func.instance.ConvertStringToInt(Func.ReadText(node, key));
-        return range.Count >= 2 ? (range[0], range[1]) : (range.Count == 1 ? (range[0], range[0]) : (0, 0));
     }
 
     /// <summary>The pass duration after the stage table: later stages turn some wheels faster.</summary>

@@ -90,7 +90,7 @@ public sealed partial class GamePlayCTl : Behaviour
     public void StartGame()
     {
         ResetGame();
-        int equipped = Func.instance.CurrentWeapon;
+        int equipped = Func.instance!.CurrentWeapon;
         foreach (var template in _AllKnifeTemplates)
         {
             if (template.ID == equipped)
@@ -137,7 +137,7 @@ public sealed partial class GamePlayCTl : Behaviour
 
         if (ModeGame == Mode.Challenges)
         {
-            _TxtStage.text = "Level " + Func.instance.LevelCurrentModeChallenges;
+            _TxtStage.text = "Level " + Func.instance!.LevelCurrentModeChallenges;
             PlayReports.SetCountMission(MissionType.PlayChallenges, 1);
         }
         else
@@ -157,7 +157,7 @@ public sealed partial class GamePlayCTl : Behaviour
         _CircleCurrent = null;
         AllCircles.Clear();
 
-        var barPosition = Func.instance.LeftHand == -1 ? new Vector3(51.00006f, -157.6f, 0f) : new Vector3(674f, -238f, 0f);
+        var barPosition = Func.instance!.LeftHand == -1 ? new Vector3(51.00006f, -157.6f, 0f) : new Vector3(674f, -238f, 0f);
         _GridParent.transform.localPosition = barPosition;
         _GridParentDF.transform.localPosition = barPosition;
 
@@ -307,8 +307,8 @@ public sealed partial class GamePlayCTl : Behaviour
             WrapDots();
             if (ModeGame == Mode.Challenges)
             {
-                int level = Func.instance.LevelCurrentModeChallenges + 1;
-                Func.instance.LevelCurrentModeChallenges = level;
+                int level = Func.instance!.LevelCurrentModeChallenges + 1;
+                Func.instance!.LevelCurrentModeChallenges = level;
                 _TxtStage.text = "Level " + level;
                 PlayReports.SetCountAchivement(Achivement.LevelUp, level, 0, false);
                 ResetDot();

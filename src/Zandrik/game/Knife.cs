@@ -30,7 +30,7 @@ public sealed class Knife : Behaviour
 
     private static GamePlayCTl Ctl => GamePlayCTl._instance;
 
-    private static bool SoundOn => Func.instance.Sound == 1;
+    private static bool SoundOn => Func.instance!.Sound == 1;
 
     private Rigidbody Body => _rigi!;
 
@@ -139,7 +139,7 @@ public sealed class Knife : Behaviour
         Recycle();
         ctl.PlaySoundChe();
         ctl.Lose();
-        if (Func.instance.Vibration == 1)
+        if (Func.instance!.Vibration == 1)
         {
             Application.Vibrate();
         }

@@ -67,6 +67,7 @@ public static class HudBuilder
             icon.gameObject.SetActive(false);
         }
         var grid = obj.AddComponent<UIGrid>();
+        grid.arrangement = UIGridArrangement.Vertical;
         grid.cellHeight = BarSpacing;
         return grid;
     }
@@ -122,7 +123,7 @@ public static class HudBuilder
         var caption = Label(root, "TxtBossDefeated", new Vector3(0f, 200f, 0f), 64, Gold);
         caption.text = "BOSS DEFEATED";
         var letters = caption.gameObject.AddComponent<TypewriterEffect>();
-        letters.duration = 0.6f;
+        letters.charsPerSecond = 24f;
         letters.enabled = false;
         caption.gameObject.SetActive(false);
         ctl._tweenLettersKnifeDefeated = letters;
@@ -164,7 +165,7 @@ public static class HudBuilder
         back.color = color;
         back.depth = 11;
         var button = back.gameObject.AddComponent<UIButton>();
-        button.onClick = onClick;
+        button.onClick.Add(onClick);
         return back.gameObject;
     }
 
