@@ -101,9 +101,10 @@ public static class WheelTemplates
         circle._tweenPosition.duration = MoveTime;
         circle._tweenPosition.animationCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
         circle._tweenPosition.enabled = false;
-        circle._tweenScale = obj.AddComponent<TweenScale>();
-        circle._tweenScale.from = new Vector3(WheelScale * PulseSize, WheelScale * PulseSize, WheelScale * PulseSize);
-        circle._tweenScale.to = new Vector3(WheelScale, WheelScale, WheelScale);
+        // The pulse swells the disc, not the wheel: knives landing during it must keep their set point.
+        circle._tweenScale = whole.part.AddComponent<TweenScale>();
+        circle._tweenScale.from = new Vector3(PulseSize / WheelScale, PulseSize / WheelScale, PulseSize / WheelScale);
+        circle._tweenScale.to = new Vector3(1f / WheelScale, 1f / WheelScale, 1f / WheelScale);
         circle._tweenScale.duration = PulseTime;
         circle._tweenScale.enabled = false;
         return circle;
