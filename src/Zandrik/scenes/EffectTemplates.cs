@@ -19,8 +19,8 @@ public static class EffectTemplates
         var system = Burst(wheel, "EffectBreak", count: 30, speed: new FloatRange(3f, 8f), life: new FloatRange(0.4f, 0.9f),
             size: new FloatRange(0.15f, 0.3f), gravity: 10f, color: color);
         system.gameObject.SetActive(true);
-        system.transform.localPosition = new Vector3(0f, 0.5f / 300f, 0f);
-        system.transform.localScale = new Vector3(1f / 300f, 1f / 300f, 1f / 300f);
+        system.transform.localPosition = new Vector3(0f, GameArt.WheelTop, 0f);
+        system.transform.localScale = new Vector3(1f / GameArt.WheelScale, 1f / GameArt.WheelScale, 1f / GameArt.WheelScale);
         system.shapeRadius = 2.4f;
         return system;
     }

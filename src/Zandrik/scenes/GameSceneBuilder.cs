@@ -41,7 +41,7 @@ public static class GameSceneBuilder
         var hitChips = EffectTemplates.HitChips(templates.transform);
         var sparks = EffectTemplates.Sparks(templates.transform);
         var bonusSplinters = EffectTemplates.BonusSplinters(templates.transform);
-        var breakSound = SceneArt.Sound("break");
+        var breakSound = Sounds.Clip("break");
 
         var obj = new GameObject("GamePlayCTl");
         var ctl = obj.AddComponent<GamePlayCTl>();
@@ -65,10 +65,10 @@ public static class GameSceneBuilder
         ctl._LightEffect = hitLight;
         ctl._audioSource = obj.AddComponent<AudioSource>();
         ctl._audioSource2 = obj.AddComponent<AudioSource>();
-        ctl._SoundBossFi = SceneArt.Sound("boss");
-        ctl._SoundBossDf = SceneArt.Sound("defeated");
-        ctl._SoundKhen = new List<AudioClip> { SceneArt.Sound("great"), SceneArt.Sound("perfect"), SceneArt.Sound("awesome") };
-        ctl._SoundChe = new List<AudioClip> { SceneArt.Sound("ohno"), SceneArt.Sound("toobad") };
+        ctl._SoundBossFi = Sounds.Clip("boss");
+        ctl._SoundBossDf = Sounds.Clip("defeated");
+        ctl._SoundKhen = new List<AudioClip> { Sounds.Clip("great"), Sounds.Clip("perfect"), Sounds.Clip("awesome") };
+        ctl._SoundChe = new List<AudioClip> { Sounds.Clip("ohno"), Sounds.Clip("toobad") };
 
         HudBuilder.Build(ctl, camera.transform);
         ctl.SetSpriteKnifeBar("Knife01");

@@ -132,7 +132,7 @@ public static class HudBuilder
     private static void BuildRewardPanel(GamePlayCTl ctl, Transform root, Transform camera)
     {
         var panel = Node(root, "PnlBossDF", Vector3.Zero).gameObject;
-        var dim = Sprite(panel.transform, "Dim", SceneArt.WhiteSprite, Vector3.Zero, 720, 1280);
+        var dim = Sprite(panel.transform, "Dim", "White", Vector3.Zero, 720, 1280);
         dim.color = new Color(0f, 0f, 0f, 0.72f);
         dim.depth = 10;
 
@@ -161,7 +161,7 @@ public static class HudBuilder
 
     private static GameObject Button(Transform parent, string name, Vector3 position, Color color, Action onClick)
     {
-        var back = Sprite(parent, name, SceneArt.WhiteSprite, position, 420, 110);
+        var back = Sprite(parent, name, "White", position, 420, 110);
         back.color = color;
         back.depth = 11;
         var button = back.gameObject.AddComponent<UIButton>();
@@ -222,7 +222,7 @@ public static class HudBuilder
     private static UISprite Sprite(Transform parent, string name, string spriteName, Vector3 position, int width, int height)
     {
         var sprite = Node(parent, name, position).gameObject.AddComponent<UISprite>();
-        sprite.atlas = SceneArt.Atlas;
+        sprite.atlas = GameArt.UiAtlas;
         sprite.spriteName = spriteName;
         sprite.width = width;
         sprite.height = height;

@@ -17,15 +17,12 @@ public static class KnifeTemplates
     /// <summary>Angular half-width around a stuck knife in which a throw fails, in degrees.</summary>
     public const float ClashAngle = 10f;
 
-    private const float WheelScale = 300f;
-
     public static List<Knife> Throwables(Transform templates, ParticleSystem sparks)
     {
-        var list = new List<Knife>(SceneArt.KnifeCount);
-        for (int id = 1; id <= SceneArt.KnifeCount; id++)
+        var list = new List<Knife>(GameArt.KnifeCount);
+        for (int id = 1; id <= GameArt.KnifeCount; id++)
         {
-            var (mesh, material) = SceneArt.Knife(id);
-            var knife = Create(templates, $"Knife{id:00}", mesh, material, Size, sparks);
+            var knife = Create(templates, GameArt.KnifeSprite(id), GameArt.KnifeMesh(id), GameArt.KnifeMaterial(id), Size, sparks);
             knife.ID = id;
             AddTrail(knife);
             list.Add(knife);
@@ -36,8 +33,7 @@ public static class KnifeTemplates
     /// <summary>The obstacle knife lives under a wheel scaled by 300, so its own scale undoes that.</summary>
     public static Knife Obstacle(Transform templates, ParticleSystem sparks)
     {
-        var (mesh, material) = SceneArt.ObstacleKnife();
-        return Create(templates, "KnifeObstacle", mesh, material, Size / WheelScale, sparks);
+        return Create(templates, "KnifeObstacle", GameArt.ObstacleKnife, GameArt.ObstacleKnifeMaterial, Size / GameArt.WheelScale, sparks);
     }
 
     private static Knife Create(Transform templates, string name, Mesh mesh, Material material, float scale, ParticleSystem sparks)
@@ -65,8 +61,8 @@ public static class KnifeTemplates
         knife._rigi = body;
         knife._collider = box;
         knife._audioSource = audio;
-        knife.AllAudioClip = new List<AudioClip> { SceneArt.Sound("throw"), SceneArt.Sound("hit1"), SceneArt.Sound("clang") };
-        knife._AudioHitClip = new List<AudioClip> { SceneArt.Sound("hit1"), SceneArt.Sound("hit2"), SceneArt.Sound("hit3") };
+        knife.AllAudioClip = new List<AudioClip> { Sounds.Clip("throw"), Sounds.Clip("hit1"), Sounds.Clip("clang") };
+        knife._AudioHitClip = new List<AudioClip> { Sounds.Clip("hit1"), Sounds.Clip("hit2"), Sounds.Clip("hit3") };
         knife._EffectHitKnife = sparks;
         return knife;
     }
