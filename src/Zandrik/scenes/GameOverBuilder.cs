@@ -41,10 +41,10 @@ public static class GameOverBuilder
         grow.animationCurve = UiBuild.Overshoot();
         grow.enabled = false;
         ctl._TranParentKnifeEffecct = grow;
-        var glow = UiBuild.Icon(effects.transform, "Glow", "Glow", 360, 0, 0, 2);
-        glow.color = new Color(1f, 0.9f, 0.55f, 0.8f);
-        var shine = UiBuild.Icon(effects.transform, "Shine", "Shine", 380, 0, 0, 2);
-        shine.color = new Color(1f, 0.95f, 0.7f, 0.55f);
+        var glow = UiBuild.Icon(effects.transform, "Glow", "Glow", 420, 0, 0, 2);
+        glow.color = new Color(1f, 0.88f, 0.5f);
+        var shine = UiBuild.Icon(effects.transform, "Shine", "Shine", 440, 0, 0, 2);
+        shine.color = new Color(1f, 0.95f, 0.7f, 0.8f);
         UiBuild.Spin(shine.gameObject, 8f);
         var sparkles = UiBuild.Child(effects.transform, "Sparkles");
         for (int i = 0; i < 6; i++)
@@ -89,8 +89,8 @@ public static class GameOverBuilder
     private static void BuildEnd(UIRoot root, GamePlayCTl ctl, MainMenu menu)
     {
         var panel = UiBuild.Panel(root, "PnlEndGame", EndDepth);
-        UiBuild.Dim(panel.transform, 0.74f, 0);
-        menu._AllCoin.Add(UiBuild.CoinBadge(panel.transform, "Coins", 238, 575, 4));
+        UiBuild.Dim(panel.transform, 0.84f, 0);
+        menu._AllCoin.Add(UiBuild.CoinBadge(panel.transform, "Coins", 4));
 
         var ribbon = UiBuild.Sprite(panel.transform, "Ribbon", "Ribbon", 560, 124, 0, 420, 4);
         menu._TxtStageEndGame = UiBuild.Caption(ribbon, "TxtStageEndGame", "", 60, 0, 12, 6, 380);

@@ -37,7 +37,7 @@ public static class MenuBuilder
         PlayButtons(home.transform, menu);
         BottomRow(home.transform, menu);
 
-        menu._AllCoin.Add(UiBuild.CoinBadge(hud.transform, "HudCoins", 238, 590, 20));
+        menu._AllCoin.Add(UiBuild.CoinBadge(hud.transform, "HudCoins", 20));
         SettingsBuilder.Build(root, menu);
         MenuPanelsBuilder.Build(root, menu);
         return menu;
@@ -51,7 +51,7 @@ public static class MenuBuilder
         f.effectDistance = new Vector2(2, 2);
         menu._BtnIg = SocialButton(home, "BtnIg", "BtnRoundPinkToi", -76, menu.IG);
         CameraGlyph(menu._BtnIg.transform);
-        menu._AllCoin.Add(UiBuild.CoinBadge(home, "Coins", 238, 575, 4));
+        menu._AllCoin.Add(UiBuild.CoinBadge(home, "Coins", 4));
     }
 
     /// <summary>A round social button: child 0 shows the 50 coins on offer, child 1 the tick once they are paid.</summary>
@@ -117,7 +117,7 @@ public static class MenuBuilder
 
     private static void KnifeShowcase(Transform home)
     {
-        var stage = UiBuild.Child(home, "Showcase", 0, 150);
+        var stage = UiBuild.Child(home, "Showcase", 0, 172);
         var glow = UiBuild.Icon(stage.transform, "Glow", "Glow", 400, 0, 0, 2);
         glow.color = new Color(1f, 0.95f, 0.7f, 0.65f);
         var shine = UiBuild.Icon(stage.transform, "Shine", "Shine", 430, 0, 0, 2);
@@ -126,7 +126,7 @@ public static class MenuBuilder
 
         var knife = UiBuild.Sprite(stage.transform, "Knife", GameArt.KnifeSprite(Func.instance!.CurrentWeapon), 100, 300, 0, 0, 3);
         knife.MakePixelPerfect();
-        knife.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
+        knife.transform.localScale = new Vector3(0.7f, 0.7f, 1f);
         var bob = knife.gameObject.AddComponent<TweenPosition>();
         bob.from = new Vector3(0, -14, 0);
         bob.to = new Vector3(0, 14, 0);

@@ -15,17 +15,17 @@ public static class MenuPanelsBuilder
     {
         var panel = UiBuild.Panel(root, name, MenuBuilder.PanelsDepth);
         UiBuild.Dim(panel.transform, 0.62f, 0);
-        var window = UiBuild.Window(panel.transform, "Window", $"[b]{title}[/b]", 640, 940, -30, 2);
+        var window = UiBuild.Window(panel.transform, "Window", $"[b]{title}[/b]", 640, 900, -10, 2);
         if (tweens != null)
         {
             UiBuild.PopIn(window.gameObject, 0.3f, 0f, 0.75f);
             tweens.Add(window.gameObject);
         }
-        UiBuild.Button(window, "BtnClose" + name, "BtnCloseToi", 92, 92, 300, 430, 8, close);
+        UiBuild.Button(window, "BtnClose" + name, "BtnCloseToi", 92, 92, 300, 420, 8, close);
         UiBuild.Child(panel.transform, "Body", 0, -60);
         if (coins != null)
         {
-            coins._AllCoin.Add(UiBuild.CoinBadge(panel.transform, "Coins", 238, 575, 4));
+            coins._AllCoin.Add(UiBuild.CoinBadge(panel.transform, "Coins", 4));
         }
         panel.SetActive(false);
         return panel;

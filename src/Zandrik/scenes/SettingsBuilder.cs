@@ -8,18 +8,18 @@ public static class SettingsBuilder
     {
         var panel = UiBuild.Panel(root, "PnlSetting", MenuBuilder.PanelsDepth);
         UiBuild.Dim(panel.transform, 0.62f, 0);
-        var window = UiBuild.Window(panel.transform, "Window", "[b]SETTINGS[/b]", 580, 700, 10, 2);
+        var window = UiBuild.Window(panel.transform, "Window", "[b]SETTINGS[/b]", 580, 660, 10, 2);
         UiBuild.PopIn(window.gameObject, 0.32f, 0f, 0.7f);
         menu._TweenInSetting.Add(window.gameObject);
-        UiBuild.Button(window, "BtnCloseSetting", "BtnCloseToi", 92, 92, 270, 330, 8, menu.Setting);
+        UiBuild.Button(window, "BtnCloseSetting", "BtnCloseToi", 92, 92, 270, 312, 8, menu.Setting);
 
-        Row(window, "Sound", "IconSound", "Sound", 180, SettingButton.TypeButton.Sound, menu);
-        Row(window, "Vibration", "IconVibration", "Vibration", 70, SettingButton.TypeButton.Vibration, menu);
-        Row(window, "LeftHand", "IconHand", "Left hand", -40, SettingButton.TypeButton.LeftHand, menu);
+        Row(window, "Sound", "IconSound", "Sound", 200, SettingButton.TypeButton.Sound, menu);
+        Row(window, "Vibration", "IconVibration", "Vibration", 92, SettingButton.TypeButton.Vibration, menu);
+        Row(window, "LeftHand", "IconHand", "Left hand", -16, SettingButton.TypeButton.LeftHand, menu);
 
-        var terms = UiBuild.Button(window, "BtnTerms", "BtnBlueToi", 420, 88, 0, -160, 4, menu.Termofservices);
+        var terms = UiBuild.Button(window, "BtnTerms", "BtnBlueToi", 420, 88, 0, -130, 4, menu.Termofservices);
         UiBuild.ButtonText(terms, "Terms of Service", 34);
-        var policy = UiBuild.Button(window, "BtnPolicy", "BtnBlueToi", 420, 88, 0, -262, 4, menu.Policy);
+        var policy = UiBuild.Button(window, "BtnPolicy", "BtnBlueToi", 420, 88, 0, -232, 4, menu.Policy);
         UiBuild.ButtonText(policy, "Privacy Policy", 34);
 
         panel.SetActive(false);

@@ -108,10 +108,13 @@ public static class UiBuild
     public static UISprite Icon(Component parent, string name, string sprite, int size, float x, float y, int depth) =>
         Sprite(parent, name, sprite, size, size, x, y, depth);
 
-    /// <summary>The coin balance in a dark pill with a coin; the label is one of the menu's coin labels.</summary>
-    public static UILabel CoinBadge(Component parent, string name, float x, float y, int depth)
+    /// <summary>
+    /// The coin balance in a dark pill with a coin, in the top-right corner where every screen shows it; the label is
+    /// one of the menu's coin labels.
+    /// </summary>
+    public static UILabel CoinBadge(Component parent, string name, int depth)
     {
-        var pill = Sprite(parent, name, "PanelDark", 210, 74, x, y, depth);
+        var pill = Sprite(parent, name, "PanelDark", 210, 74, 238, 575, depth);
         Icon(pill, "Coin", "Coin", 64, -88, 0, depth + 1);
         var label = Caption(pill, "TxtCoin", "0", 40, 22, 2, depth + 1, 140);
         label.alignment = TextAnchor.MiddleCenter;
@@ -124,7 +127,7 @@ public static class UiBuild
     {
         var window = Sprite(parent, name, "Panel", width, height, 0, y, depth);
         window.raycastTarget = true;
-        var ribbon = Sprite(window, "Ribbon", "Ribbon", Math.Min(width + 60, 640), 110, 0, height / 2f - 8, depth + 2);
+        var ribbon = Sprite(window, "Ribbon", "Ribbon", Math.Min(width + 40, 660), 110, 0, height / 2f - 8, depth + 2);
         var caption = Caption(ribbon, "TxtTitle", title, 50, 0, 10, depth + 3, ribbon.width - 180);
         caption.effectColor = new Color(0.45f, 0.05f, 0.08f, 0.9f);
         return window;
