@@ -73,6 +73,8 @@ public static class GameSceneBuilder
         HudBuilder.Build(ctl, camera.transform);
         ctl.SetSpriteKnifeBar("Knife01");
 
+        Quorvex.CrossPromotion.PromoViews.PlaceUntilMenu();
+
         var starter = new GameObject("RunStarterUntilMenu").AddComponent<RunStarterUntilMenu>();
         starter.challengeMode = _options.ChallengeMode;
         if (_options.Autoplay)
