@@ -14,6 +14,7 @@ public sealed class TestServer : IDisposable
     private readonly ConcurrentDictionary<string, Func<HttpListenerContext, Task>> _routes = new(StringComparer.Ordinal);
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _loop;
+    private readonly ConcurrentDictionary<string, int> _hitsByPath = new(StringComparer.Ordinal);
     private int _hits;
 
     public TestServer()
@@ -28,6 +29,9 @@ public sealed class TestServer : IDisposable
 
     /// <summary>Requests answered so far, over every path.</summary>
     public int hits => Volatile.Read(ref _hits);
+
+    /// <summary>Requests answered for one path.</summary>
+    public int HitsOf(string path) => _hitsByPath.TryGetValue(Path(path), out int n) ? n : 0;
 
     public string Url(string path) => $"http://127.0.0.1:{port}/{path.TrimStart('/')}";
 
@@ -118,6 +122,7 @@ public sealed class TestServer : IDisposable
             {
                 return;
             }
+            _hitsByPath.AddOrUpdate(context.Request.Url!.AbsolutePath, 1, (_, n) => n + 1);
             Interlocked.Increment(ref _hits);
             _ = Task.Run(() => Answer(context));
         }

@@ -32,6 +32,7 @@ public class Controller : Behaviour
     public readonly List<AppData> promotionAppData = new();
 
     private Routine? _requests;
+    private string _lastIgnored = "";
 
     public event Action? bannerReady;
     public event Action? iconReady;
@@ -141,7 +142,7 @@ public class Controller : Behaviour
             using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Array)
             {
-                Log.Error("Cross-promotion feed ignored: its root is not a JSON array.");
+                Ignored("its root is not a JSON array.");
                 return false;
             }
             allAppData.Clear();
@@ -163,8 +164,19 @@ public class Controller : Behaviour
         }
         catch (JsonException e)
         {
-            Log.Error("Cross-promotion feed ignored: " + e.Message);
+            Ignored(e.Message);
             return false;
+        }
+    }
+
+    /// <summary>One line for a bad feed; the same answer every 30 seconds is not logged again.</summary>
+    private void Ignored(string why)
+    {
+        var line = "Cross-promotion feed ignored: " + why;
+        if (line != _lastIgnored)
+        {
+            _lastIgnored = line;
+            Log.Error(line);
         }
     }
 
