@@ -1,4 +1,7 @@
-namespace Zandrik.Engine.Tests.Video;
+using Xunit;
+using Zandrik.Engine;
+
+namespace Zandrik.Testing;
 
 /// <summary>A fact that is skipped, saying why, on a machine without the ffmpeg programs.</summary>
 public sealed class FactNeedsFfmpegAttribute : FactAttribute
