@@ -64,11 +64,12 @@ internal static class UiAtlasBuilder
         }
         int height = (y + rowHeight + Padding + 3) / 4 * 4;
         var texture = new Texture2D(AtlasWidth, height, "UI atlas");
+        // The sprites' rectangles do not overlap, so they can be written side by side.
+        Parallel.For(0, pictures.Length, i => pictures[i].CopyInto(texture, places[i].X, places[i].Y));
         var sprites = new List<UISpriteData>();
         for (int i = 0; i < pictures.Length; i++)
         {
             var (px, py) = places[i];
-            pictures[i].CopyInto(texture, px, py);
             int b = i < recipes.Count ? recipes[i].Border : 0;
             int top = i < recipes.Count && recipes[i].BorderTop >= 0 ? recipes[i].BorderTop : b;
             int bottom = i < recipes.Count && recipes[i].BorderBottom >= 0 ? recipes[i].BorderBottom : b;
