@@ -48,6 +48,7 @@ public static class Program
 
         PngFile.Write(Path.Combine(dir, "atlas.png"), atlas.texture);
         File.WriteAllLines(Path.Combine(dir, "atlas.txt"), SpriteLines(atlas));
+        PngFile.Write(Path.Combine(dir, "emblem.png"), Sheets.Crop(atlas, "Emblem").ToTexture("emblem"));
         var bgSheet = new PixelCanvas(180 * 7, 320 * 2);
         for (int id = 1; id <= GameArt.BackgroundCount; id++)
         {

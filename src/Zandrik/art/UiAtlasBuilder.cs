@@ -13,6 +13,7 @@ internal static class UiAtlasBuilder
         recipes.AddRange(UiButtons.All());
         recipes.AddRange(UiIcons.All());
         recipes.AddRange(UiElements.All());
+        recipes.Add(UiEmblem.Recipe());
         var pictures = new PixelCanvas[recipes.Count + 2 * KnifeCatalog.Count];
         Parallel.For(0, recipes.Count, i =>
         {
