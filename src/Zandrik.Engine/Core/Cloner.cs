@@ -5,8 +5,10 @@ namespace Zandrik.Engine;
 
 /// <summary>
 /// Deep copy of an object tree. Component fields that point at objects, transforms or components inside
-/// the tree are redirected to their copies; lists and arrays are copied; delegates bound to a component
-/// inside the tree are rebound to its copy. Everything else is shared, as a template's data would be.
+/// the tree are redirected to their copies; lists and arrays are copied; plain [Serializable] classes of the
+/// game (records of scene values such as a wheel's pieces) are copied with their references redirected too;
+/// delegates bound to a component inside the tree are rebound to its copy. Everything else is shared, as a
+/// template's data would be.
 /// </summary>
 internal static class Cloner
 {
@@ -16,12 +18,18 @@ internal static class Cloner
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyTree(template, map);
+        // Copying records adds to the map, so walk a snapshot of the copied components.
+        var copies = new List<Component>(map.Count);
         foreach (var pair in map)
         {
             if (pair.Value is Component c && c is not Transform)
             {
-                Remap(c, map);
+                copies.Add(c);
             }
+        }
+        foreach (var c in copies)
+        {
+            Remap(c, map);
         }
         copy.transform.localPosition = template.transform.localPosition;
         copy.transform.localRotation = template.transform.localRotation;
@@ -123,8 +131,31 @@ internal static class Cloner
                 return copy;
             }
             default:
-                return value;
+                return IsPlainRecord(value.GetType()) ? CopyRecord(value, map) : value;
         }
+    }
+
+    private static readonly MethodInfo MemberwiseCloneMethod =
+        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    /// <summary>A class of the game's own marked [Serializable]: held by value, as a scene record.</summary>
+    private static bool IsPlainRecord(Type type) =>
+        type.IsClass && type.IsDefined(typeof(SerializableAttribute), false) && type.Assembly != typeof(object).Assembly &&
+        !typeof(Component).IsAssignableFrom(type) && !typeof(Delegate).IsAssignableFrom(type);
+
+    private static object CopyRecord(object value, Dictionary<object, object> map)
+    {
+        var copy = MemberwiseCloneMethod.Invoke(value, null)!;
+        map[value] = copy;
+        foreach (var f in Fields(value.GetType()))
+        {
+            var inner = f.GetValue(copy);
+            if (inner != null)
+            {
+                f.SetValue(copy, MapValue(inner, f.FieldType, map));
+            }
+        }
+        return copy;
     }
 
     private static Delegate MapDelegate(Delegate d, Dictionary<object, object> map)

@@ -69,6 +69,41 @@ public class InstantiateTests
         Assert.Equal(1, ch.awakeCount);
     }
 
+    [Serializable]
+    private sealed class Piece
+    {
+        public GameObject? part;
+        public Vector3 rest;
+    }
+
+    private sealed class Pieces : Behaviour
+    {
+        public List<Piece> all = new();
+        public Piece? first;
+    }
+
+    [Fact]
+    public void CopiesSerializableRecordsWithTheirReferencesRedirected()
+    {
+        new HeadlessHost();
+        var template = new GameObject("wheel");
+        template.SetActive(false);
+        var part = new GameObject("part");
+        part.transform.SetParent(template.transform);
+        var holder = template.AddComponent<Pieces>();
+        var piece = new Piece { part = part, rest = new Vector3(0, 1, 0) };
+        holder.all.Add(piece);
+        holder.first = piece;
+
+        var copy = GameObject.Instantiate(template).GetComponent<Pieces>()!;
+
+        Assert.NotSame(piece, copy.all[0]);
+        Assert.Same(copy.all[0], copy.first);
+        Assert.Same(copy.transform.GetChild(0).gameObject, copy.all[0].part);
+        Assert.Equal(new Vector3(0, 1, 0), copy.all[0].rest);
+        Assert.Same(part, piece.part);
+    }
+
     [Fact]
     public void PoolReusesRecycledCopies()
     {

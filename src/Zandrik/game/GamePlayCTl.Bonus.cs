@@ -1,0 +1,108 @@
+using System.Collections;
+
+public sealed partial class GamePlayCTl
+{
+    public const float BonusForce = 30f;
+    public const float BonusTimeScale = 0.2f;
+    public const float BonusFixedStep = 0.0033333334f;
+    public const float NormalFixedStep = 0.016666668f;
+    private const float BonusBurstLife = 3f;
+    private const float HitLightTime = 0.2f;
+
+    public bool _isMovingCam;
+    public CameraFl _cameraFl = null!;
+    public ParticleSystem _EffectBreakWoodWhenBonus = null!;
+    public Light _LightEffect = null!;
+    public AudioSource _audioSource2 = null!;
+    public List<AudioClip> _SoundKhen = new();
+    public List<AudioClip> _SoundChe = new();
+
+    /// <summary>Sends the knife on down through the wheel it has just smashed.</summary>
+    public Knife ShotKnifeBonus()
+    {
+        var knife = _KnifeCurrent!;
+        knife.transform.SetParent(_Pool.transform);
+        knife.Shot(BonusForce);
+        return knife;
+    }
+
+    public void EffectBreakBonus(Vector3 position) => StartRoutine(_RecycleBonusEffect(position));
+
+    public IEnumerator _RecycleBonusEffect(Vector3 position)
+    {
+        var burst = _Pool.Spawn(_EffectBreakWoodWhenBonus, _Pool.transform, position);
+        burst.Play();
+        yield return new WaitForSeconds(BonusBurstLife);
+        _Pool.Recycle(burst.gameObject);
+    }
+
+    /// <summary>The bonus knife smashed a wheel: slow motion, the camera follows, the wheel scores its health.</summary>
+    public void BonusLanding(Knife knife, Vector3 point, Circle circle)
+    {
+        CountCircle++;
+        MoveCamTo(knife.transform);
+        Time.timeScale = BonusTimeScale;
+        Time.fixedDeltaTime = BonusFixedStep;
+        TakeKnife(knife, point, circle);
+        if (!knife._isPlay)
+        {
+            knife._isPlay = true;
+            PlayReports.RandomBG(true, 0, true);
+        }
+        if (CountCircle >= _LoopBonus)
+        {
+            CountCircle = 0;
+            _Pool.Recycle(knife.gameObject);
+            Time.timeScale = 1f;
+            Time.fixedDeltaTime = NormalFixedStep;
+            _IsBonus = false;
+            MoveCamBack();
+        }
+    }
+
+    public void MoveCamTo(Transform knife)
+    {
+        if (!_isMovingCam)
+        {
+            _isMovingCam = true;
+            _cameraFl._Target = knife;
+        }
+    }
+
+    public void MoveCamBack()
+    {
+        _cameraFl._Target = null;
+        _isMovingCam = false;
+        _BossDefeated();
+    }
+
+    public void HitEffect()
+    {
+        _LightEffect.gameObject.SetActive(true);
+        Invoke(nameof(HideLightEffect), HitLightTime);
+    }
+
+    public void HideLightEffect() => _LightEffect.gameObject.SetActive(false);
+
+    public void PlaySoundKhen() => PlayVoice(_SoundKhen);
+
+    public void PlaySoundChe() => PlayVoice(_SoundChe);
+
+    private void PlayVoice(List<AudioClip> clips)
+    {
+        if (Func.instance!.Sound == 1 && clips.Count > 0)
+        {
+            _audioSource2.PlayOneShot(clips[Random.Range(0, clips.Count)]);
+        }
+    }
+
+    /// <summary>The hit light reaches only the render layer of the current wheel.</summary>
+    private void LimitHitLightTo(Circle circle)
+    {
+        int wheelLayer = circle.transform.GetChild(0).gameObject.layer;
+        _LightEffect.cullingMask = 1 << wheelLayer;
+    }
+
+    /// <summary>A failed throw; the continue and end panels answer it.</summary>
+    public void Lose() => PlayReports.ThrowFailed();
+}

@@ -1,0 +1,147 @@
+using System.Collections;
+
+public sealed partial class GamePlayCTl
+{
+    private const float AnnouncementTime = 2.5f;
+    private const float BannerTime = 1.2f;
+    private const float RewardPanelDelay = 2.5f;
+
+    public List<TweenPosition> tweenPositionsTxt = new();
+    public List<TweenPosition> LeftRighttweenPositions = new();
+    public List<TweenRotation> LeftRighttweenRotation = new();
+    public List<TweenScale> LeftRighttweenScale = new();
+    public AudioSource _audioSource = null!;
+    public AudioClip? _SoundBossFi;
+    public AudioClip? _SoundBossDf;
+    public TweenPosition _tweenPositionKnifeDefeated = null!;
+    public TypewriterEffect _tweenLettersKnifeDefeated = null!;
+    public GameObject _PnlBossDF = null!;
+    public List<GameObject> _AllTweenBossDF = new();
+    public UILabel _TxtCoinUGet = null!;
+    public UILabel _TxtXCoin = null!;
+    public GameObject BtnXCoin = null!;
+    public int _CoinUCanGet;
+    public int _XCoin;
+
+    private Action? _onXCoinReward;
+
+    public void EffectBossFight()
+    {
+        _ComeToBoss = true;
+        if (Func.instance!.Sound == 1)
+        {
+            _audioSource.PlayOneShot(_SoundBossFi);
+        }
+        foreach (var caption in tweenPositionsTxt)
+        {
+            caption.gameObject.SetActive(true);
+            caption.ResetToBeginning();
+            caption.enabled = true;
+        }
+        for (int i = 0; i < LeftRighttweenPositions.Count; i++)
+        {
+            if (i == 0)
+            {
+                LeftRighttweenPositions[0].from = new Vector3(599f, 310f, 0f);
+                LeftRighttweenPositions[0].to = new Vector3(-7.900097f, 93.9f, 0f);
+            }
+            else if (i == 1)
+            {
+                LeftRighttweenPositions[1].from = new Vector3(-599f, 310f, 0f);
+                LeftRighttweenPositions[1].to = new Vector3(9f, 82.00001f, 0f);
+            }
+            var position = LeftRighttweenPositions[i];
+            position.gameObject.SetActive(true);
+            position.ResetToBeginning();
+            LeftRighttweenRotation[i].ResetToBeginning();
+            LeftRighttweenScale[i].ResetToBeginning();
+            LeftRighttweenRotation[i].enabled = true;
+            LeftRighttweenScale[i].enabled = true;
+            position.enabled = true;
+        }
+        StartRoutine(_UnEnable());
+    }
+
+    public IEnumerator _UnEnable()
+    {
+        yield return new WaitForSeconds(AnnouncementTime);
+        foreach (var caption in tweenPositionsTxt)
+        {
+            caption.gameObject.SetActive(false);
+        }
+        foreach (var piece in LeftRighttweenPositions)
+        {
+            piece.gameObject.SetActive(false);
+        }
+    }
+
+    public void _BossDefeated()
+    {
+        _ComeToBoss = false;
+        PlayReports.SetCountAchivement(Achivement.PassThreeStage, 1, _Stage, false);
+        PlayReports.SetCountAchivement(Achivement.PassThreeStageNoUseContinue, 1, _Stage, _CheckIfClickContinue);
+        if (Func.instance!.Sound == 1)
+        {
+            _audioSource.PlayOneShot(_SoundBossDf);
+        }
+        _tweenPositionKnifeDefeated.gameObject.SetActive(true);
+        _tweenPositionKnifeDefeated.from = new Vector3(-469f, 1049f, 0f);
+        _tweenPositionKnifeDefeated.to = new Vector3(-73f, 362f, 0f);
+        _tweenPositionKnifeDefeated.ResetToBeginning();
+        _tweenPositionKnifeDefeated.enabled = true;
+        _tweenLettersKnifeDefeated.gameObject.SetActive(true);
+        _tweenLettersKnifeDefeated.ResetToBeginning();
+        _tweenLettersKnifeDefeated.enabled = true;
+        StartRoutine(enableBossDefeated());
+        Invoke(nameof(_ActivePnlBossDF), RewardPanelDelay);
+    }
+
+    public IEnumerator enableBossDefeated()
+    {
+        yield return new WaitForSeconds(BannerTime);
+        _tweenLettersKnifeDefeated.gameObject.SetActive(false);
+        _tweenPositionKnifeDefeated.from = new Vector3(-73f, 362f, 0f);
+        _tweenPositionKnifeDefeated.to = new Vector3(544f, -707f, 0f);
+        _tweenPositionKnifeDefeated.ResetToBeginning();
+        _tweenPositionKnifeDefeated.enabled = true;
+    }
+
+    public void _ActivePnlBossDF()
+    {
+        _PnlBossDF.SetActive(true);
+        PlayTween(_AllTweenBossDF);
+        int n = Random.Range(5, 9);
+        _CoinUCanGet = n;
+        _TxtCoinUGet.text = "You got " + n + "Coins";
+        PlayReports.SetCoin(n);
+        int x = Random.Range(2, 5);
+        _XCoin = x;
+        _TxtXCoin.text = "+" + x * n;
+        BtnXCoin.SetActive(true);
+    }
+
+    public void XCoinWatchVideo()
+    {
+        _onXCoinReward ??= TakeXCoinReward;
+        PlayReports.ShowRewardedAd(_onXCoinReward, null);
+    }
+
+    public void ContinueBossDF()
+    {
+        _PnlBossDF.SetActive(false);
+        StartRoutine(_DelayNextTurn(0f));
+        _isInstantiateBonus = false;
+    }
+
+    /// <summary>The video was watched: the multiple is paid and the panel closes into the next cycle.</summary>
+    private void TakeXCoinReward()
+    {
+        BtnXCoin.SetActive(false);
+        int extra = _XCoin * _CoinUCanGet;
+        PlayReports.SetCoin(extra);
+        _TxtCoinUGet.text = "You got " + extra;
+        _PnlBossDF.SetActive(false);
+        StartRoutine(_DelayNextTurn(0f));
+        _isInstantiateBonus = false;
+    }
+}

@@ -1,0 +1,350 @@
+using System.Collections;
+
+/// <summary>
+/// The one controller of play: the run and its mode, the wheel column, the knife in hand, the turn and stage
+/// counters, the score and the tap. Its HUD, boss, bonus-phase and build rules live in the other partial files.
+/// </summary>
+public sealed partial class GamePlayCTl : Behaviour
+{
+    public const float TapForce = 75f;
+    private const float SlotHeight = 5f;
+
+    public static GamePlayCTl _instance = null!;
+
+    public Mode ModeGame;
+
+    public Pool _Pool = null!;
+    public GameObject? CoinTemplate;
+    public Knife _KnifeTemplate = null!;
+    public List<Knife> _AllKnifeTemplates = new();
+    public List<Circle> _AllCirCleTemplates = new();
+    public List<Circle> _AllCirCleWoodTemplates = new();
+    public List<CircleDataRotation> _TurnNormal = new();
+    public List<CircleDataRotation> _TurnBoss = new();
+    public List<int> _AngleApple = new();
+    public Transform _TransSinhDao = null!;
+    public Transform _TransSinhCircle = null!;
+    public GameObject _Coc = null!;
+    public Transform _TranChuyenCoc = null!;
+
+    public Knife _KnifeTemplateCurent = null!;
+    public Knife? _KnifeCurrent;
+    public bool _isHaveKnife;
+    public Circle? _CircleCurrent;
+    public List<Circle> AllCircles = new();
+    public int Score;
+    public int _Stage = 1;
+    public int _Turn = 1;
+    public int HeathBar;
+    public int layer = 9;
+    public float TimeSetECECECECEC = 3f;
+    public bool _isInstantiateBonus;
+    public int _LoopBonus;
+    public bool _IsBonus;
+    public bool _ComeToBoss;
+    public int CountCircle;
+    public bool _IsContinue = true;
+    public bool _CheckIfClickContinue;
+    public int _CountToCallMeoMeo;
+    public int _PointToCheckCallMeoMeo;
+
+    public enum Mode
+    {
+        Normal = 0,
+        Challenges = 1,
+    }
+
+    /// <summary>A throw is ready and waits for a tap.</summary>
+    public bool isKnifeReady => !_isHaveKnife && _KnifeCurrent != null;
+
+    protected override void Awake() => _instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this)
+        {
+            _instance = null!;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetMouseButtonDown(0) || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter))
+        {
+            Tap();
+        }
+    }
+
+    /// <summary>A tap throws the knife in hand when one is ready; otherwise it does nothing.</summary>
+    public bool Tap()
+    {
+        if (!isKnifeReady)
+        {
+            return false;
+        }
+        _isHaveKnife = true;
+        _KnifeCurrent!.Shot(TapForce);
+        return true;
+    }
+
+    public void StartGame()
+    {
+        ResetGame();
+        int equipped = Func.instance!.CurrentWeapon;
+        foreach (var template in _AllKnifeTemplates)
+        {
+            if (template.ID == equipped)
+            {
+                _KnifeTemplateCurent = template;
+                break;
+            }
+        }
+        InstantiateKnife();
+
+        float top = _TransSinhCircle.position.Y;
+        for (int k = 0; k < 6; k++)
+        {
+            var circle = InstantiateCircle(new Vector3(0f, top - SlotHeight * k, 0f), k + 1);
+            if (k == 0)
+            {
+                _CircleCurrent = circle;
+            }
+            AllCircles.Add(circle);
+            layer = layer + 1 >= 14 ? 9 : layer + 1;
+        }
+
+        var current = _CircleCurrent!;
+        current.RoateCircle();
+        HeathBar = current.Health;
+        SetHeathKnifeBar(HeathBar);
+        SetHeathDFBar(HeathBar);
+        LimitHitLightTo(current);
+    }
+
+    public void ResetGame()
+    {
+        _CheckIfClickContinue = false;
+        _CountToCallMeoMeo = 0;
+        _PointToCheckCallMeoMeo = Random.Range(2, 7);
+        _cameraFl.ResetCam();
+        _Coc.transform.position = _TranChuyenCoc.position;
+
+        SetScore(0);
+        _Stage = 1;
+        _Turn = 1;
+        _IsBonus = false;
+        _ComeToBoss = false;
+
+        if (ModeGame == Mode.Challenges)
+        {
+            _TxtStage.text = "Level " + Func.instance!.LevelCurrentModeChallenges;
+            PlayReports.SetCountMission(MissionType.PlayChallenges, 1);
+        }
+        else
+        {
+            _TxtStage.text = "Stage  " + _Stage;
+        }
+        ResetDot();
+
+        _IsContinue = true;
+        _isInstantiateBonus = false;
+        layer = 9;
+
+        foreach (var circle in AllCircles)
+        {
+            circle.ResetCircle();
+        }
+        _CircleCurrent = null;
+        AllCircles.Clear();
+
+        var barPosition = Func.instance!.LeftHand == -1 ? new Vector3(51.00006f, -157.6f, 0f) : new Vector3(674f, -238f, 0f);
+        _GridParent.transform.localPosition = barPosition;
+        _GridParentDF.transform.localPosition = barPosition;
+
+        TimeSetECECECECEC = 3f;
+        PlayTween(ALltweenWhenStart);
+
+        // Recycled rather than only hidden: a hidden knife would never reach the pool again.
+        if (_KnifeCurrent != null)
+        {
+            _Pool.Recycle(_KnifeCurrent.gameObject);
+        }
+    }
+
+    public void InstantiateKnife()
+    {
+        if (_IsBonus)
+        {
+            return;
+        }
+        _isHaveKnife = false;
+        var knife = _Pool.Spawn(_KnifeTemplateCurent, _Pool.transform, _TransSinhDao.position);
+        knife.ResetKnife();
+        knife.gameObject.SetActive(true);
+        _KnifeCurrent = knife;
+    }
+
+    public void TakeKnife(Knife? knife, Vector3 point, Circle circle)
+    {
+        if (_IsBonus)
+        {
+            int health = circle.Health;
+            circle.TakeKnife(null, point, health);
+            AllCircles.Remove(circle);
+            _Coc.transform.position = _TranChuyenCoc.position;
+            SetScore(health);
+            return;
+        }
+        circle.TakeKnife(knife, point, 1);
+        _CountToCallMeoMeo++;
+        if (_CountToCallMeoMeo == _PointToCheckCallMeoMeo)
+        {
+            _CountToCallMeoMeo = -100;
+            PlayReports.UpdateGameProgress();
+        }
+        SetScore(1);
+    }
+
+    public void NextTurn()
+    {
+        if (_Stage % 5 != 0)
+        {
+            StartRoutine(_DelayNextTurn(0f));
+        }
+    }
+
+    public IEnumerator _DelayNextTurn(float delay)
+    {
+        yield return delay > 0f ? new WaitForSeconds(delay) : null;
+
+        layer++;
+        _CountToCallMeoMeo = 0;
+        _PointToCheckCallMeoMeo = Random.Range(2, 7);
+        if (layer > 13)
+        {
+            layer = 9;
+        }
+
+        float top = _TransSinhCircle.position.Y;
+        for (int i = 1; i < AllCircles.Count; i++)
+        {
+            AllCircles[i].MoveTween(new Vector3(0f, top - SlotHeight * (i - 1), 0f));
+            if (i == 1)
+            {
+                AllCircles[i].SetEndTween();
+            }
+        }
+        AllCircles.RemoveAt(0);
+        var current = AllCircles[0];
+        _CircleCurrent = current;
+        LimitHitLightTo(current);
+
+        if (!_IsBonus)
+        {
+            SetStage();
+        }
+
+        if (!_isInstantiateBonus)
+        {
+            _isInstantiateBonus = true;
+            _LoopBonus = Random.Range(3, 7);
+            for (int j = 0; j < _LoopBonus; j++)
+            {
+                var bonus = InstantiateCircle(BelowColumn(), 1);
+                bonus.name = "Circle" + j;
+                AllCircles.Add(bonus);
+            }
+        }
+
+        if (!_IsBonus)
+        {
+            AllCircles.Add(InstantiateCircle(BelowColumn(), _Turn));
+            PlayReports.SetCountMission(MissionType.PassStage, 1);
+            PlayReports.SetCountMission(MissionType.PassStageNoContinue, 1);
+            PlayReports.SetCountAchivement(Achivement.PassStage, 1, 0, false);
+        }
+
+        if (ModeGame == Mode.Challenges)
+        {
+            if (_Turn >= 5 && !_IsBonus)
+            {
+                EffectBossFight();
+            }
+        }
+        else if (!_IsBonus)
+        {
+            if (_Turn <= 4)
+            {
+                _TxtStage.text = "Stage " + _Stage;
+                _TxtStage.color = Color.white;
+            }
+            else if (_Turn == 5)
+            {
+                _TxtStage.text = current.NameBoss;
+                _TxtStage.color = Color.red;
+                EffectBossFight();
+            }
+        }
+
+        HeathBar = current.Health;
+        SetHeathKnifeBar(HeathBar);
+        SetHeathDFBar(HeathBar);
+    }
+
+    public void SetStage()
+    {
+        _Stage++;
+        if (ModeGame == Mode.Normal)
+        {
+            _TxtStage.text = "Stage " + _Stage;
+        }
+        AdvanceDots(_Turn);
+
+        _Turn++;
+        if (_Turn == 6)
+        {
+            _Turn = 1;
+            WrapDots();
+            if (ModeGame == Mode.Challenges)
+            {
+                int level = Func.instance!.LevelCurrentModeChallenges + 1;
+                Func.instance!.LevelCurrentModeChallenges = level;
+                _TxtStage.text = "Level " + level;
+                PlayReports.SetCountAchivement(Achivement.LevelUp, level, 0, false);
+                ResetDot();
+            }
+        }
+    }
+
+    public void SetScore(int points)
+    {
+        if (points == 0)
+        {
+            Score = 0;
+        }
+        else
+        {
+            Score += points;
+        }
+        PlayReports.SetCountMission(MissionType.PassHighScore, points);
+        if (points != 0)
+        {
+            PlayReports.SetCountAchivement(Achivement.HighScore, points, 0, false);
+        }
+        _TxtScore.text = Score.ToString();
+    }
+
+    /// <summary>Where the next wheel joins the column: one slot below its bottom wheel as it stands now.</summary>
+    private Vector3 BelowColumn()
+    {
+        var last = AllCircles[^1].transform.localPosition;
+        return new Vector3(last.X, last.Y - SlotHeight, 0f);
+    }
+
+    /// <summary>Returns a pooled object after a delay; run by the controller so a reset of its owner cannot strand it.</summary>
+    public IEnumerator RecycleLater(GameObject obj, float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        _Pool.Recycle(obj);
+    }
+}

@@ -1,0 +1,32 @@
+namespace Zandrik.Tests.Game;
+
+public class AutoplayTests
+{
+    private static (int score, int stage, int level, string line) Play(int seed, bool challenge)
+    {
+        var scene = new PlayScene(seed, challenge, autoplay: true);
+        scene.host.Run(7200);
+        return (scene.ctl.Score, scene.ctl._Stage, Func.instance!.LevelCurrentModeChallenges, AutoPlayer.instance!.exitLine);
+    }
+
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(6, true)]
+    public void TwoRunsWithTheSameSeedEndAlike(int seed, bool challenge)
+    {
+        var first = Play(seed, challenge);
+        var second = Play(seed, challenge);
+        Assert.Equal(first, second);
+        Assert.Contains("throws", first.line);
+    }
+
+    [Fact]
+    public void TheBotPlaysOnThroughABoss()
+    {
+        var scene = new PlayScene(7, autoplay: true);
+        scene.host.Run(12000);
+        var bot = AutoPlayer.instance!;
+        Assert.True(bot.bosses >= 1, bot.exitLine);
+        Assert.True(bot.landed > bot.failed, bot.exitLine);
+    }
+}

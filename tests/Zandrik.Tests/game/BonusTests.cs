@@ -1,0 +1,46 @@
+namespace Zandrik.Tests.Game;
+
+public class BonusTests
+{
+    [Fact]
+    public void ABatchOfFourBonusWheelsEndsThePhaseOnTheFourthWithTimeRestored()
+    {
+        var scene = new PlayScene(51);
+        var ctl = scene.ctl;
+        for (int i = 0; i < 4; i++)
+        {
+            scene.BreakWheel();
+        }
+        Assert.True(ctl._ComeToBoss);
+        ctl._LoopBonus = 4;
+        var below = ctl.AllCircles.GetRange(1, 5);
+        var boss = scene.ClearWheel();
+        boss.Health = 1;
+        ctl.HeathBar = 1;
+
+        var seen = new List<(int count, float scale, float step, bool icons)>();
+        scene.host.Tap(Vector2.Zero);
+        for (int i = 0; i < 600 && !ctl._PnlBossDF.activeSelf; i++)
+        {
+            scene.host.Step();
+            bool anyIcon = ctl._AllKnifeBar.Exists(icon => icon.gameObject.activeSelf);
+            seen.Add((ctl.CountCircle, Time.timeScale, Time.fixedDeltaTime, anyIcon));
+        }
+
+        Assert.True(ctl._PnlBossDF.activeSelf);
+        Assert.Contains(seen, s => s.count == 3 && s.scale == GamePlayCTl.BonusTimeScale && s.step == GamePlayCTl.BonusFixedStep);
+        Assert.DoesNotContain(seen, s => s.count == 4);
+        Assert.DoesNotContain(seen, s => s.count > 0 && s.icons);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(GamePlayCTl.NormalFixedStep, Time.fixedDeltaTime);
+        Assert.False(ctl._IsBonus);
+        Assert.Equal(0, ctl.CountCircle);
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.DoesNotContain(below[i], ctl.AllCircles);
+            Assert.True(below[i].Health <= 0);
+        }
+        Assert.Contains(below[4], ctl.AllCircles);
+        Assert.True(below[4].Health > 0);
+    }
+}

@@ -1,0 +1,90 @@
+namespace Zandrik.Tests.Game;
+
+/// <summary>The real game scene in a headless host, with helpers that set up a throw the way a test needs it.</summary>
+internal sealed class PlayScene
+{
+    public const float LandingRadius = 2.690708f;
+
+    public PlayScene(int seed, bool challenge = false, bool autoplay = false)
+    {
+        host = new HeadlessHost(seed);
+        PlayReports.coinHandler = null;
+        PlayReports.missionHandler = null;
+        PlayReports.achievementHandler = null;
+        PlayReports.backgroundHandler = null;
+        PlayReports.progressHandler = null;
+        PlayReports.rewardedAdHandler = null;
+        GameSceneBuilder.Register(new GameOptions { ChallengeMode = challenge, Autoplay = autoplay });
+        SceneManager.LoadScene(GameSceneBuilder.BuildIndex);
+        host.Step();
+    }
+
+    public HeadlessHost host { get; }
+
+    public GamePlayCTl ctl => GamePlayCTl._instance;
+
+    public Circle wheel => ctl._CircleCurrent!;
+
+    /// <summary>Holds the current wheel still at yaw 0, so angles on it are angles from the landing point.</summary>
+    public Circle StopWheel()
+    {
+        var circle = wheel;
+        circle._tweenRotation.enabled = false;
+        circle.transform.localEulerAngles = Vector3.Zero;
+        return circle;
+    }
+
+    /// <summary>Sends the current wheel's stuck knives back to the pool, so every throw at it lands.</summary>
+    public Circle ClearWheel()
+    {
+        var circle = StopWheel();
+        foreach (var knife in circle._AllKnifes)
+        {
+            knife.transform.SetParent(ctl._Pool.transform);
+            ctl._Pool.Recycle(knife.gameObject);
+        }
+        circle._AllKnifes.Clear();
+        return circle;
+    }
+
+    /// <summary>A knife stuck in the current wheel <paramref name="degrees"/> round from the landing point, placed as the wheel places its own.</summary>
+    public Knife StickKnife(float degrees)
+    {
+        var circle = wheel;
+        float a = degrees * MathF.PI / 180f;
+        float r = LandingRadius / 300f;
+        var knife = ctl._Pool.Spawn(ctl._KnifeTemplate, circle.transform, new Vector3(r * MathF.Sin(a), 0.004169774f, -r * MathF.Cos(a)));
+        knife.transform.localEulerAngles = new Vector3(0f, -degrees, 180f);
+        knife.SpawnWhenSetAngle();
+        circle._AllKnifes.Add(knife);
+        return knife;
+    }
+
+    /// <summary>Taps as a player would and lets the knife fly.</summary>
+    public Knife Throw(int frames = 20)
+    {
+        var knife = ctl._KnifeCurrent!;
+        host.Tap(Vector2.Zero);
+        host.Run(frames);
+        return knife;
+    }
+
+    /// <summary>Breaks the current wheel with one clear throw and waits for the next knife in hand.</summary>
+    public void BreakWheel()
+    {
+        var circle = ClearWheel();
+        circle.Health = 1;
+        ctl.HeathBar = 1;
+        Throw();
+        RunUntil(() => ctl.isKnifeReady || ctl._PnlBossDF.activeSelf, 30f);
+    }
+
+    public void RunUntil(Func<bool> done, float seconds)
+    {
+        for (int i = 0; i < seconds * 60f * 5f && !done(); i++)
+        {
+            host.Step();
+        }
+        Assert.True(done(), "the scene did not get there in time");
+    }
+}

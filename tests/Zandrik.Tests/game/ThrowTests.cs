@@ -1,0 +1,108 @@
+namespace Zandrik.Tests.Game;
+
+public class ThrowTests
+{
+    [Fact]
+    public void AThrowAtAClearRimLandsOnTheSetPointAndScoresOne()
+    {
+        var scene = new PlayScene(11);
+        var circle = scene.ClearWheel();
+        int health = circle.Health;
+
+        var knife = scene.Throw();
+
+        Assert.Equal(1, scene.ctl.Score);
+        Assert.Equal(health - 1, circle.Health);
+        Assert.Equal(health - 1, scene.ctl.HeathBar);
+        Assert.Same(circle.transform, knife.transform.parent);
+        Assert.Contains(knife, circle._AllKnifes);
+        var offset = knife.transform.position - circle.transform.position;
+        Assert.Equal(Knife.LandingOffset.X, offset.X, 3);
+        Assert.Equal(Knife.LandingOffset.Y, offset.Y, 3);
+        Assert.Equal(Knife.LandingOffset.Z, offset.Z, 3);
+        Assert.True(scene.ctl.isKnifeReady);
+        Assert.NotSame(knife, scene.ctl._KnifeCurrent);
+    }
+
+    [Fact]
+    public void TwoLandingsSitAtTheSamePointOfTheWheelTurnedByItsRotationBetweenThem()
+    {
+        var scene = new PlayScene(12);
+        var circle = scene.ClearWheel();
+        var first = scene.Throw();
+        circle.transform.localEulerAngles = new Vector3(0f, 40f, 0f);
+        var second = scene.Throw();
+
+        var centre = circle.transform.position;
+        var a = first.transform.position - centre;
+        var b = second.transform.position - centre;
+        Assert.Equal(a.Length(), b.Length(), 3);
+        Assert.Equal(a.Y, b.Y, 3);
+        float turned = (MathF.Atan2(b.X, -b.Z) - MathF.Atan2(a.X, -a.Z)) * 180f / MathF.PI;
+        Assert.Equal(40f, turned, 1);
+    }
+
+    /// <summary>A throw fails exactly when the landing point is within 10 degrees of a stuck knife, on either side.</summary>
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(5f, true)]
+    [InlineData(-5f, true)]
+    [InlineData(9.5f, true)]
+    [InlineData(-9.5f, true)]
+    [InlineData(10.5f, false)]
+    [InlineData(-10.5f, false)]
+    [InlineData(14f, false)]
+    [InlineData(-14f, false)]
+    public void AThrowFailsOnlyNearAStuckKnife(float degrees, bool fails)
+    {
+        var scene = new PlayScene(13);
+        int failures = 0;
+        PlayReports.throwFailedHandler = () => failures++;
+        var circle = scene.ClearWheel();
+        int health = circle.Health;
+        scene.StickKnife(degrees);
+
+        var knife = scene.Throw();
+
+        Assert.Equal(fails, knife._IsHitKnife);
+        Assert.Equal(fails ? 1 : 0, failures);
+        Assert.Equal(fails ? 0 : 1, scene.ctl.Score);
+        Assert.Equal(fails ? health : health - 1, circle.Health);
+    }
+
+    [Fact]
+    public void AFailedThrowFailsOnceNeverLandsAndLeavesNoKnifeReady()
+    {
+        var scene = new PlayScene(14);
+        int failures = 0;
+        PlayReports.throwFailedHandler = () => failures++;
+        var circle = scene.ClearWheel();
+        int health = circle.Health;
+        scene.StickKnife(0f);
+
+        var knife = scene.Throw(10);
+        Assert.True(knife._IsHitKnife);
+        Assert.False(knife._collider!.enabled);
+        scene.host.Tap(Vector2.Zero);
+        scene.host.RunSeconds(2f);
+
+        Assert.Equal(1, failures);
+        Assert.Equal(0, scene.ctl.Score);
+        Assert.Equal(health, circle.Health);
+        Assert.DoesNotContain(knife, circle._AllKnifes);
+        Assert.False(scene.ctl.isKnifeReady);
+        Assert.False(knife.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void ATapInTheFrameAfterAThrowDoesNothing()
+    {
+        var scene = new PlayScene(15);
+        scene.ClearWheel();
+        var knife = scene.ctl._KnifeCurrent!;
+        Assert.True(scene.ctl.Tap());
+        Assert.False(scene.ctl.Tap());
+        Assert.Same(knife, scene.ctl._KnifeCurrent);
+        Assert.Equal(scene.wheel.Health - 1, scene.ctl.HeathBar);
+    }
+}
