@@ -1,3 +1,6 @@
+using Quorvex.Bridge;
+using Zandrik.Engine.Raylib;
+
 namespace Zandrik;
 
 /// <summary>Boots the game: data folder, log, saved state, scenes, then the window or the headless loop.</summary>
@@ -7,18 +10,55 @@ public static class GameApp
     {
         Application.persistentDataPath = options.DataDir ?? Application.DefaultDataPath();
         Log.OpenFile(Application.persistentDataPath);
+        Prefs.Open(Application.persistentDataPath);
+        var art = GameArt.Prepare();
         try
         {
-            if (options.Headless)
-            {
-                var host = new HeadlessHost(options.Seed ?? Environment.TickCount);
-                host.Run(options.Frames!.Value);
-            }
-            return 0;
+            return options.Headless ? RunHeadless(options) : RunWindow(options);
         }
         finally
         {
+            art.Wait();
+            Prefs.Close();
             Log.Close();
         }
+    }
+
+    /// <summary>Registers the scenes and sets what every start shares; a new headless host resets the engine first.</summary>
+    public static void Boot(GameOptions options)
+    {
+        if (options.Seed is int seed)
+        {
+            Random.InitState(seed);
+        }
+        UIFont.defaultPath = GameArt.FontPath;
+        UIFont.defaultBoldPath = GameArt.FontPath;
+        BridgeController.debugKeysEnabled = options.DebugKeys;
+        SceneManager.Register(LoadingSceneBuilder.BuildIndex, "Loading", LoadingSceneBuilder.Build);
+        GameSceneBuilder.Register(options);
+    }
+
+    private static int RunHeadless(GameOptions options)
+    {
+        var host = new HeadlessHost(options.Seed ?? Environment.TickCount);
+        Boot(options);
+        SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);
+        host.Run(options.Frames!.Value);
+        return 0;
+    }
+
+    private static int RunWindow(GameOptions options)
+    {
+        var host = new WindowHost(new WindowOptions
+        {
+            frames = options.Frames ?? 0,
+            screenshotPath = options.ScreenshotPath,
+            uncapped = options.Uncapped,
+            frameStats = options.FrameStats,
+            fixedFrameTime = options.ScreenshotPath != null ? 1f / 60f : null,
+        });
+        Boot(options);
+        SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);
+        return host.Run(() => host.AddLayer(new UIDrawLayer()));
     }
 }

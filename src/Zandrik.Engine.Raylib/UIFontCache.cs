@@ -1,0 +1,65 @@
+using Raylib_cs;
+using Zandrik.Engine;
+
+namespace Zandrik.Engine.Raylib;
+
+/// <summary>
+/// Raylib fonts for the UI fonts, rasterised on first use at a few pixel sizes; a glyph is drawn from the
+/// smallest size at least as big as it shows, so text stays sharp without an atlas per size.
+/// </summary>
+public static class UIFontCache
+{
+    private static readonly int[] Sizes = { 16, 24, 32, 48, 64, 96, 128 };
+    private static readonly int[] Codepoints = MakeCodepoints();
+    private static readonly Dictionary<(UIFont Font, bool Bold, int Size), Font> Loaded = new();
+
+    /// <summary>The face for a glyph shown <paramref name="pixelSize"/> pixels high; bold only when the font has a bold file.</summary>
+    public static Font Get(UIFont font, bool bold, float pixelSize)
+    {
+        bool boldFace = bold && font.boldPath != null;
+        int size = Sizes[^1];
+        for (int i = 0; i < Sizes.Length; i++)
+        {
+            if (Sizes[i] >= pixelSize * 0.95f)
+            {
+                size = Sizes[i];
+                break;
+            }
+        }
+        var key = (font, boldFace, size);
+        if (Loaded.TryGetValue(key, out var loaded))
+        {
+            return loaded;
+        }
+        var face = Raylib_cs.Raylib.LoadFontEx(boldFace ? font.boldPath! : font.path, size, Codepoints, Codepoints.Length);
+        Raylib_cs.Raylib.SetTextureFilter(face.Texture, TextureFilter.Bilinear);
+        Loaded[key] = face;
+        return face;
+    }
+
+    /// <summary>Frees every face; called when the window closes.</summary>
+    public static void Clear()
+    {
+        foreach (var face in Loaded.Values)
+        {
+            Raylib_cs.Raylib.UnloadFont(face);
+        }
+        Loaded.Clear();
+    }
+
+    /// <summary>Printable ASCII, Latin-1 and the typographic marks a game text is likely to use.</summary>
+    private static int[] MakeCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+        for (int c = 160; c < 256; c++)
+        {
+            list.Add(c);
+        }
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC });
+        return list.ToArray();
+    }
+}

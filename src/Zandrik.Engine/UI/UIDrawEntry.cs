@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace Zandrik.Engine;
+
+/// <summary>
+/// One widget's share of the draw list: triangles of one texture, or glyphs of one font, placed by
+/// <see cref="matrix"/> (widget space to virtual screen; to window pixels for immediate labels) and clipped
+/// by region <see cref="clip"/> (-1 for none).
+/// </summary>
+internal struct UIDrawEntry
+{
+    public Matrix3x2 matrix;
+    public int clip;
+    public Texture2D? texture;
+    public int vertexStart;
+    public int vertexCount;
+    public UIFont? font;
+    public int glyphStart;
+    public int glyphCount;
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+
+namespace Zandrik.Engine;
+
+public enum UILabelOverflow
+{
+    /// <summary>Wraps at the width and lowers the font size until the text fits the box.</summary>
+    ShrinkContent,
+
+    /// <summary>Wraps at the width; lines that do not fit the height are not shown.</summary>
+    ClampContent,
+}
+
+public enum UILabelEffect
+{
+    None,
+
+    /// <summary>One copy behind, offset down and right by the effect distance.</summary>
+    Shadow,
+
+    /// <summary>Four copies behind, offset diagonally by the effect distance.</summary>
+    Outline,
+}
+
+/// <summary>
+/// Text in the widget's box. <c>[b]</c> and <c>[/b]</c> mark bold runs. Layout is redone only when something
+/// it depends on changes; setting the same text again does nothing.
+/// </summary>
+public sealed class UILabel : UIWidget
+{
+    private readonly List<UIGlyph> _glyphs = new();
+    private string _text = "";
+    private int _characterCount;
+    private int _printedFontSize;
+    private Vector2 _printedSize;
+    private bool _laidOut;
+    private string? _laidText;
+    private UIFont? _laidFont;
+    private int _laidSize;
+    private int _laidWidth;
+    private int _laidHeight;
+    private UIPivot _laidPivot;
+    private TextAnchor _laidAlignment;
+    private UILabelOverflow _laidOverflow;
+    private int _laidMaxLines;
+    private bool _laidEncoding;
+
+    public string text
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (!string.Equals(_text, value, StringComparison.Ordinal))
+            {
+                _text = value;
+            }
+        }
+    }
+
+    /// <summary>The font, or null for <see cref="UIFont.defaultFont"/>.</summary>
+    public UIFont? font { get; set; }
+
+    /// <summary>Line height in the label's units.</summary>
+    public int fontSize { get; set; } = 32;
+
+    public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    public UILabelOverflow overflow { get; set; } = UILabelOverflow.ShrinkContent;
+
+    /// <summary>Most lines shown, 0 for no limit; with shrink, the text shrinks to fit them.</summary>
+    public int maxLineCount { get; set; }
+
+    /// <summary>Whether <c>[b]</c> markup is read; off, brackets print as they are.</summary>
+    public bool supportEncoding { get; set; } = true;
+
+    public UILabelEffect effectStyle { get; set; }
+
+    public Color effectColor { get; set; } = Color.black;
+
+    public Vector2 effectDistance { get; set; } = Vector2.One;
+
+    /// <summary>How many characters (markup excluded) show, from the start; -1 shows all.</summary>
+    public int visibleCharacters { get; set; } = -1;
+
+    /// <summary>The font size used after shrinking.</summary>
+    public int printedFontSize
+    {
+        get
+        {
+            EnsureLayout();
+            return _printedFontSize;
+        }
+    }
+
+    /// <summary>Width of the widest shown line and height of the shown lines.</summary>
+    public Vector2 printedSize
+    {
+        get
+        {
+            EnsureLayout();
+            return _printedSize;
+        }
+    }
+
+    /// <summary>Characters of the text with markup removed; what a typewriter counts.</summary>
+    public int characterCount
+    {
+        get
+        {
+            EnsureLayout();
+            return _characterCount;
+        }
+    }
+
+    internal List<UIGlyph> glyphs
+    {
+        get
+        {
+            EnsureLayout();
+            return _glyphs;
+        }
+    }
+
+    internal override void Fill(UIDrawList list, in Matrix3x2 matrix, int clip, Color32 color)
+    {
+        EnsureLayout();
+        if (_glyphs.Count == 0)
+        {
+            return;
+        }
+        list.BeginText(font ?? UIFont.defaultFont, matrix, clip);
+        if (effectStyle != UILabelEffect.None)
+        {
+            var shade = (Color32)(effectColor with { a = effectColor.a * color.a / 255f });
+            var d = effectDistance;
+            if (effectStyle == UILabelEffect.Shadow)
+            {
+                AddGlyphs(list, new Vector2(d.X, -d.Y), shade);
+            }
+            else
+            {
+                AddGlyphs(list, new Vector2(d.X, d.Y), shade);
+                AddGlyphs(list, new Vector2(-d.X, d.Y), shade);
+                AddGlyphs(list, new Vector2(d.X, -d.Y), shade);
+                AddGlyphs(list, new Vector2(-d.X, -d.Y), shade);
+            }
+        }
+        AddGlyphs(list, Vector2.Zero, color);
+        list.EndEntry();
+    }
+
+    private void AddGlyphs(UIDrawList list, Vector2 offset, Color32 color)
+    {
+        int visible = visibleCharacters < 0 ? int.MaxValue : visibleCharacters;
+        for (int i = 0; i < _glyphs.Count; i++)
+        {
+            var g = _glyphs[i];
+            if (g.index >= visible)
+            {
+                break;
+            }
+            list.AddGlyph(g with { x = g.x + offset.X, y = g.y + offset.Y }, color);
+        }
+    }
+
+    private void EnsureLayout()
+    {
+        var f = font ?? UIFont.defaultFont;
+        if (_laidOut && ReferenceEquals(_laidText, _text) && _laidFont == f && _laidSize == fontSize && _laidWidth == width &&
+            _laidHeight == height && _laidPivot == pivot && _laidAlignment == alignment && _laidOverflow == overflow &&
+            _laidMaxLines == maxLineCount && _laidEncoding == supportEncoding)
+        {
+            return;
+        }
+        _laidOut = true;
+        _laidText = _text;
+        _laidFont = f;
+        _laidSize = fontSize;
+        _laidWidth = width;
+        _laidHeight = height;
+        _laidPivot = pivot;
+        _laidAlignment = alignment;
+        _laidOverflow = overflow;
+        _laidMaxLines = maxLineCount;
+        _laidEncoding = supportEncoding;
+
+        var r = localRect;
+        _printedFontSize = UITextLayout.Layout(_text, supportEncoding, f, fontSize, r.xMin, r.yMin, r.xMax, r.yMax, wrap: true,
+            clampHeight: true, shrink: overflow == UILabelOverflow.ShrinkContent, maxLineCount, alignment, _glyphs,
+            out float w, out float h);
+        _characterCount = UITextLayout.parsedCount;
+        _printedSize = new Vector2(w, h);
+    }
+}

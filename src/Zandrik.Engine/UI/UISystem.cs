@@ -1,0 +1,252 @@
+using System.Numerics;
+
+namespace Zandrik.Engine;
+
+/// <summary>
+/// Walks the widget trees under the active roots into one list sorted in draw order (panel depth, then widget
+/// depth, then tree order), with each widget's matrix to the virtual screen, final alpha and
+/// clip region. The pointer pass hit-tests that list from the top; the draw layer turns it into a draw list.
+/// </summary>
+internal static class UISystem
+{
+    private const float VisibleAlpha = 0.001f;
+    private static readonly List<UIRoot> Roots = new();
+    private static readonly UIDrawList Draw = new();
+    private static readonly Comparison<WidgetEntry> Order = CompareEntries;
+    private static WidgetEntry[] _entries = new WidgetEntry[256];
+    private static int _entryCount;
+    private static int _treeOrder;
+
+    static UISystem()
+    {
+        FrameLoop.pointerPass = BeginFrame;
+        FrameLoop.resetting += Reset;
+    }
+
+    /// <summary>Immediate labels queued by this frame's GUI pass, in window pixels.</summary>
+    internal static UIDrawList gui { get; } = new();
+
+    /// <summary>Hooks the UI kit into the frame loop; safe to call any number of times.</summary>
+    internal static void Install()
+    {
+    }
+
+    internal static void AddRoot(UIRoot root)
+    {
+        if (!Roots.Contains(root))
+        {
+            Roots.Add(root);
+        }
+    }
+
+    internal static void RemoveRoot(UIRoot root) => Roots.Remove(root);
+
+    /// <summary>Widgets of the last build, in draw order.</summary>
+    internal static int widgetCount => _entryCount;
+
+    internal static UIWidget WidgetAt(int i) => _entries[i].widget;
+
+    /// <summary>Rebuilds the widget list and fills the draw list from it, clipping regions first.</summary>
+    internal static UIDrawList BuildDrawList()
+    {
+        Build();
+        for (int i = 0; i < _entryCount; i++)
+        {
+            ref var e = ref _entries[i];
+            if (e.alpha <= VisibleAlpha)
+            {
+                continue;
+            }
+            var c = e.widget.color;
+            e.widget.Fill(Draw, e.matrix, e.clip, new Color(c.r, c.g, c.b, e.alpha));
+        }
+        return Draw;
+    }
+
+    /// <summary>The object of the topmost raycast-target widget under a virtual-screen point.</summary>
+    internal static GameObject? HitTest(Vector2 point)
+    {
+        for (int i = _entryCount - 1; i >= 0; i--)
+        {
+            ref var e = ref _entries[i];
+            if (e.hittable && Contains(e, point))
+            {
+                return e.widget.gameObject;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Where a widget's centre is on the virtual screen, from the last build; false when it was not built.</summary>
+    internal static bool TryGetCenter(UIWidget widget, out Vector2 center, out float alpha, out bool clipped)
+    {
+        for (int i = 0; i < _entryCount; i++)
+        {
+            ref var e = ref _entries[i];
+            if (e.widget == widget)
+            {
+                center = Vector2.Transform(widget.localRect.center, e.matrix);
+                alpha = e.alpha;
+                clipped = e.clip >= 0 && !Draw.Clip(e.clip).Contains(center);
+                return true;
+            }
+        }
+        center = default;
+        alpha = 0f;
+        clipped = false;
+        return false;
+    }
+
+    /// <summary>Walks every active root into the sorted widget list.</summary>
+    internal static void Build()
+    {
+        Draw.Clear();
+        _entryCount = 0;
+        _treeOrder = 0;
+        for (int i = 0; i < Roots.Count; i++)
+        {
+            Visit(Roots[i].transform, Matrix4x4.Identity, 1f, 0, -1, true);
+        }
+        _entries.AsSpan(0, _entryCount).Sort(Order);
+    }
+
+    private static void Visit(Transform t, in Matrix4x4 parent, float alpha, int panelDepth, int clip, bool isRoot)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy)
+        {
+            return;
+        }
+        var m = isRoot ? Matrix4x4.Identity : LocalMatrix(t) * parent;
+        UIWidget? widget = null;
+        UIPanel? panel = null;
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case UIRoot when !isRoot:
+                    return;
+                case UIPanel p when panel == null && p.enabled:
+                    panel = p;
+                    break;
+                case UIWidget w when widget == null && w.enabled:
+                    widget = w;
+                    break;
+            }
+        }
+        if (panel != null)
+        {
+            alpha *= panel.alpha;
+            panelDepth = panel.depth;
+            if (panel.clipping != UIClipping.None)
+            {
+                clip = AddClip(panel, m, clip);
+            }
+        }
+        if (widget != null)
+        {
+            alpha *= widget.alpha;
+            Add(widget, m, alpha, panelDepth, clip);
+        }
+        for (int i = 0; i < t.childCount; i++)
+        {
+            Visit(t.GetChild(i), m, alpha, panelDepth, clip, false);
+        }
+    }
+
+    private static void Add(UIWidget widget, in Matrix4x4 m, float alpha, int panelDepth, int clip)
+    {
+        if (_entryCount == _entries.Length)
+        {
+            Array.Resize(ref _entries, _entryCount * 2);
+        }
+        _entries[_entryCount++] = new WidgetEntry
+        {
+            widget = widget,
+            matrix = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42),
+            alpha = alpha,
+            panelDepth = panelDepth,
+            depth = widget.depth,
+            order = _treeOrder++,
+            clip = clip,
+            hittable = widget.raycastTarget && alpha > VisibleAlpha,
+        };
+    }
+
+    /// <summary>The panel's region on the virtual screen (its bounding box if turned), narrowed by the enclosing region.</summary>
+    private static int AddClip(UIPanel panel, in Matrix4x4 m, int outer)
+    {
+        var r = panel.finalClipRegion;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int k = 0; k < 4; k++)
+        {
+            var corner = new Vector2(r.X + (k % 2 == 0 ? -0.5f : 0.5f) * r.Z, r.Y + (k < 2 ? -0.5f : 0.5f) * r.W);
+            var p = new Vector2(corner.X * m.M11 + corner.Y * m.M21 + m.M41, corner.X * m.M12 + corner.Y * m.M22 + m.M42);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        if (outer >= 0)
+        {
+            var o = Draw.Clip(outer);
+            min = Vector2.Max(min, o.min);
+            max = Vector2.Max(Vector2.Min(max, o.max), min);
+        }
+        return Draw.AddClip(new UIClipRegion(min, max));
+    }
+
+    private static bool Contains(in WidgetEntry e, Vector2 point)
+    {
+        if (e.clip >= 0 && !Draw.Clip(e.clip).Contains(point))
+        {
+            return false;
+        }
+        if (!Matrix3x2.Invert(e.matrix, out var inverse))
+        {
+            return false;
+        }
+        return e.widget.localRect.Contains(Vector2.Transform(point, inverse));
+    }
+
+    internal static Matrix4x4 LocalMatrix(Transform t) =>
+        Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition);
+
+    private static void BeginFrame()
+    {
+        gui.Clear();
+        UIPointer.Process();
+    }
+
+    private static void Reset()
+    {
+        Roots.Clear();
+        Draw.Clear();
+        gui.Clear();
+        _entryCount = 0;
+        Array.Clear(_entries);
+        UIPointer.Reset();
+    }
+
+    private struct WidgetEntry
+    {
+        public UIWidget widget;
+        public Matrix3x2 matrix;
+        public float alpha;
+        public int panelDepth;
+        public int depth;
+        public int order;
+        public int clip;
+        public bool hittable;
+    }
+
+    private static int CompareEntries(WidgetEntry a, WidgetEntry b)
+    {
+        int c = a.panelDepth.CompareTo(b.panelDepth);
+        if (c == 0)
+        {
+            c = a.depth.CompareTo(b.depth);
+        }
+        return c != 0 ? c : a.order.CompareTo(b.order);
+    }
+}

@@ -1,0 +1,38 @@
+using System.Runtime.CompilerServices;
+
+/// <summary>The fourteen play-field backgrounds (360 x 640, portrait), by id 1 to 14.</summary>
+internal static class Backgrounds
+{
+    public const int Count = 14;
+    public const int Width = 360;
+    public const int Height = 640;
+
+    private static readonly (string Name, Func<float, float, Vector4> Paint)[] All =
+    {
+        ("Workshop", BackgroundScenes.Workshop),
+        ("Meadow", BackgroundScenes.Meadow),
+        ("Sunset", BackgroundScenes.Sunset),
+        ("Ocean", BackgroundScenes.Ocean),
+        ("Desert", BackgroundScenes.Desert),
+        ("Forest", BackgroundScenes.Forest),
+        ("Candy Land", BackgroundScenes.Candy),
+        ("Volcano", BackgroundScenes.Volcano),
+        ("Dojo", BackgroundScenes.Dojo),
+        ("Snowfield", BackgroundScenes.Snow),
+        ("City Night", BackgroundScenes.City),
+        ("Galaxy", BackgroundScenes.Galaxy),
+        ("Coral Reef", BackgroundScenes.Reef),
+        ("Sakura", BackgroundScenes.Sakura),
+    };
+
+    public static string Name(int id) => All[id - 1].Name;
+
+    public static Texture2D Paint(int id)
+    {
+        var (name, paint) = All[id - 1];
+        var canvas = new PixelCanvas(Width, Height);
+        // Painters take x in [0, 1] across and y in [0, 1] down.
+        canvas.Fill([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => paint(x / Width, y / Height));
+        return canvas.ToTexture($"Background {name}");
+    }
+}

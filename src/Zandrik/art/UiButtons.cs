@@ -1,0 +1,89 @@
+using System.Runtime.CompilerServices;
+
+/// <summary>The button sprites, each as a "Toi" (plain) and "Sang" (highlighted) pair.</summary>
+internal static class UiButtons
+{
+    public static readonly (string Name, string Top, string Bottom)[] Colors =
+    {
+        ("Green", "#6ee87a", "#22a63c"), ("Orange", "#ffbf4d", "#f07412"), ("Blue", "#5fbcff", "#1f6be0"),
+        ("Red", "#ff7474", "#d3243b"), ("Purple", "#c794ff", "#7a3de2"), ("Yellow", "#ffe36e", "#f2b200"),
+        ("Grey", "#d3d9e2", "#8c96a8"), ("Pink", "#ff9ccf", "#e0529c"),
+    };
+
+    /// <summary>Round buttons with a glyph: name, colour, glyph.</summary>
+    private static readonly (string Name, string Color, Func<Vector2, float, Func<Vector2, float>> Glyph)[] IconButtons =
+    {
+        ("Setting", "Blue", IconShapes.Gear), ("Sound", "Blue", [MethodImpl(MethodImplOptions.AggressiveOptimization)] (c, s) => IconShapes.Speaker(c, s, false)),
+        ("SoundOff", "Grey", [MethodImpl(MethodImplOptions.AggressiveOptimization)] (c, s) => IconShapes.Speaker(c, s, true)), ("Vibration", "Blue", IconShapes.Vibration),
+        ("Hand", "Blue", IconShapes.Hand), ("Shop", "Orange", IconShapes.Bag), ("Mission", "Green", IconShapes.Clipboard),
+        ("Gift", "Red", IconShapes.Gift), ("Calendar", "Purple", IconShapes.Calendar), ("Home", "Blue", IconShapes.Home),
+        ("Replay", "Green", IconShapes.Replay), ("Close", "Red", IconShapes.Close), ("Video", "Purple", IconShapes.Video),
+        ("BGShop", "Pink", IconShapes.Picture), ("Rate", "Yellow", IconShapes.Star), ("Achievement", "Orange", IconShapes.Trophy),
+        ("Share", "Blue", IconShapes.Share), ("Knife", "Orange", IconShapes.Knife), ("Next", "Green", [MethodImpl(MethodImplOptions.AggressiveOptimization)] (c, s) => IconShapes.Arrow(c, s, 1)),
+        ("Prev", "Green", [MethodImpl(MethodImplOptions.AggressiveOptimization)] (c, s) => IconShapes.Arrow(c, s, -1)), ("PlaySmall", "Green", IconShapes.Play),
+    };
+
+    public static IEnumerable<UiSpriteRecipe> All()
+    {
+        foreach (bool sang in new[] { false, true })
+        {
+            string suffix = sang ? "Sang" : "Toi";
+            yield return Pill("BtnPlay" + suffix, 380, 132, 58, "Green", sang, null);
+            foreach (var (name, _, _) in Colors)
+            {
+                yield return Pill($"Btn{name}{suffix}", 220, 96, 40, name, sang, null);
+                yield return Round($"BtnRound{name}{suffix}", name, sang, null);
+            }
+            foreach (var (name, color, glyph) in IconButtons)
+            {
+                yield return Round($"Btn{name}{suffix}", color, sang, glyph);
+            }
+        }
+    }
+
+    public static (Vector4 Top, Vector4 Bottom) Look(string color, bool sang)
+    {
+        foreach (var (name, top, bottom) in Colors)
+        {
+            if (name == color)
+            {
+                var t = Paint.Hex(top);
+                var b = Paint.Hex(bottom);
+                return sang ? (Paint.Lighten(t, 0.22f), Paint.Lighten(b, 0.12f)) : (t, b);
+            }
+        }
+        throw new ArgumentException($"No button colour {color}.", nameof(color));
+    }
+
+    private static UiSpriteRecipe Pill(string name, int w, int h, int radius, string color, bool sang, Func<Vector2, float, Func<Vector2, float>>? glyph)
+    {
+        const int lip = 7;
+        return new UiSpriteRecipe(name, w, h, c =>
+        {
+            var (top, bottom) = Look(color, sang);
+            var center = new Vector2(w / 2f, (h - lip) / 2f);
+            var half = new Vector2(w / 2f - 8, (h - lip) / 2f - 8);
+            UiPaint.Raised(c, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Sdf.RoundRect(p, center, half, radius - 8), top, bottom, lip, h, sang);
+            if (glyph != null)
+            {
+                UiPaint.Glyph(c, glyph(new Vector2(w * 0.16f, center.Y), h * 0.62f));
+            }
+        }, radius + 4) { BorderBottom = radius + 4 + lip };
+    }
+
+    private static UiSpriteRecipe Round(string name, string color, bool sang, Func<Vector2, float, Func<Vector2, float>>? glyph)
+    {
+        const int size = 124;
+        const int lip = 7;
+        return new UiSpriteRecipe(name, size, size, c =>
+        {
+            var (top, bottom) = Look(color, sang);
+            var center = new Vector2(size / 2f, (size - lip) / 2f);
+            UiPaint.Raised(c, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Sdf.Circle(p, center, size / 2f - 9), top, bottom, lip, size, sang);
+            if (glyph != null)
+            {
+                UiPaint.Glyph(c, glyph(center, size * 0.72f));
+            }
+        });
+    }
+}

@@ -1,0 +1,9 @@
+namespace QuorvexMobileAds;
+
+public enum AdFormat
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+    RewardedInterstitial,
+}

@@ -1,0 +1,9 @@
+namespace QuorvexMobileAds;
+
+public enum ReviewErrorCode
+{
+    NoError,
+    ErrorRequestingFlow,
+    ErrorLaunchingFlow,
+    PlayStoreNotFound,
+}

@@ -1,0 +1,94 @@
+public class AtlasTests
+{
+    [Fact]
+    public void Every_knife_has_its_sprite_and_locked_look_named_as_the_catalogue_expects()
+    {
+        var atlas = GameArt.UiAtlas;
+        for (int id = 1; id <= GameArt.KnifeCount; id++)
+        {
+            string name = GameArt.KnifeSprite(id);
+            Assert.Equal($"Knife{id:00}", name);
+            Assert.NotNull(atlas.GetSprite(name));
+            Assert.NotNull(atlas.GetSprite(name + "Lock"));
+        }
+    }
+
+    [Fact]
+    public void Every_plain_sprite_has_a_highlighted_partner_and_back()
+    {
+        var names = new HashSet<string>(GameArt.UiAtlas.spriteNames);
+        int pairs = 0;
+        foreach (var n in names)
+        {
+            if (n.EndsWith("Toi", StringComparison.Ordinal))
+            {
+                Assert.Contains(n[..^3] + "Sang", names);
+                pairs++;
+            }
+            if (n.EndsWith("Sang", StringComparison.Ordinal))
+            {
+                Assert.Contains(n[..^4] + "Toi", names);
+            }
+        }
+        Assert.Contains("BtnPlayToi", names);
+        Assert.Contains("BtnGreenToi", names);
+        Assert.True(pairs >= 20, $"only {pairs} button pairs");
+    }
+
+    [Theory]
+    [InlineData("Dot")]
+    [InlineData("DotDone")]
+    [InlineData("DotBoss")]
+    [InlineData("On")]
+    [InlineData("Off")]
+    [InlineData("Coin")]
+    [InlineData("Panel")]
+    [InlineData("Ring")]
+    [InlineData("BarBg")]
+    [InlineData("BarFill")]
+    [InlineData("KnifeIcon")]
+    [InlineData("CellSelect")]
+    [InlineData("IconSettings")]
+    [InlineData("IconLock")]
+    [InlineData("IconCrown")]
+    [InlineData("IconVideo")]
+    public void Sprites_the_screens_name_exist(string name) => Assert.NotNull(GameArt.UiAtlas.GetSprite(name));
+
+    [Fact]
+    public void Sprites_lie_inside_the_texture_apart_from_each_other_and_are_not_empty()
+    {
+        var atlas = GameArt.UiAtlas;
+        var rects = new List<UISpriteData>();
+        foreach (var n in atlas.spriteNames)
+        {
+            var s = atlas.GetSprite(n)!;
+            Assert.True(s.x >= 0 && s.y >= 0 && s.x + s.width <= atlas.texture.width && s.y + s.height <= atlas.texture.height, n);
+            Assert.True(s.borderLeft + s.borderRight <= s.width && s.borderTop + s.borderBottom <= s.height, $"{n} borders");
+            int visible = 0;
+            for (int y = s.y; y < s.y + s.height; y++)
+            {
+                for (int x = s.x; x < s.x + s.width; x++)
+                {
+                    visible += atlas.texture.GetPixel(x, y).a > 0 ? 1 : 0;
+                }
+            }
+            Assert.True(visible > s.width * s.height / 20, $"{n} is almost empty");
+            rects.Add(s);
+        }
+        for (int i = 0; i < rects.Count; i++)
+        {
+            for (int j = i + 1; j < rects.Count; j++)
+            {
+                var a = rects[i];
+                var b = rects[j];
+                bool overlap = a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
+                Assert.False(overlap, $"{a.name} overlaps {b.name}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Nine_slice_panels_and_buttons_carry_borders() =>
+        Assert.All(new[] { "Panel", "PanelDark", "Card", "Cell", "BtnGreenToi", "BtnPlaySang", "BarBg", "Switch", "Ribbon" },
+            n => Assert.True(GameArt.UiAtlas.GetSprite(n)!.hasBorder, n));
+}

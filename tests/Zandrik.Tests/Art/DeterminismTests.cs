@@ -1,0 +1,43 @@
+public class DeterminismTests
+{
+    [Fact]
+    public void The_atlas_packs_and_paints_the_same_every_time_despite_parallel_painting()
+    {
+        var a = UiAtlasBuilder.Build();
+        var b = UiAtlasBuilder.Build();
+        Assert.Equal(a.texture.width, b.texture.width);
+        Assert.Equal(a.texture.height, b.texture.height);
+        Assert.Equal(a.texture.pixels, b.texture.pixels);
+        foreach (var n in a.spriteNames)
+        {
+            Assert.Equal(a.GetSprite(n), b.GetSprite(n));
+        }
+    }
+
+    [Fact]
+    public void Textures_and_meshes_do_not_depend_on_the_game_random_generator()
+    {
+        Random.InitState(1);
+        var first = WheelArtBuilder.Build(BossLooks.Create(6), "a", 7);
+        var knife = KnifeModeler.Build(KnifeCatalog.Get(33), "k");
+        var background = Backgrounds.Paint(12);
+        Random.InitState(99);
+        _ = Random.value;
+        var second = WheelArtBuilder.Build(BossLooks.Create(6), "a", 7);
+        Assert.Equal(first.Material.mainTexture!.pixels, second.Material.mainTexture!.pixels);
+        Assert.Equal(first.Mesh.vertices, second.Mesh.vertices);
+        Assert.Equal(first.Break2[3].Position, second.Break2[3].Position);
+        Assert.Equal(knife.vertices, KnifeModeler.Build(KnifeCatalog.Get(33), "k").vertices);
+        Assert.Equal(background.pixels, Backgrounds.Paint(12).pixels);
+    }
+
+    [Fact]
+    public async Task Prepare_builds_the_same_pieces_the_members_then_return()
+    {
+        var atlasBefore = GameArt.UiAtlas;
+        await GameArt.Prepare();
+        Assert.Same(atlasBefore, GameArt.UiAtlas);
+        Assert.Same(GameArt.Boss(3), GameArt.Boss(3));
+        Assert.Same(GameArt.KnifeMesh(60), GameArt.KnifeMesh(60));
+    }
+}
