@@ -39,7 +39,7 @@ public static class HudBuilder
             }
             ctl._AllDots.Add(dot.gameObject);
         }
-        var boss = Sprite(row, "DotBoss", "DotDone", new Vector3(120f, 0f, 0f), 38, 38);
+        var boss = Sprite(row, "DotBoss", "DotBoss", new Vector3(120f, 0f, 0f), 40, 40);
         AddPulse(boss.gameObject);
         var slide = boss.gameObject.AddComponent<TweenPosition>();
         slide.duration = 0.35f;
