@@ -9,6 +9,9 @@ public sealed class ShowFPS : Behaviour
     private string _text = "";
     private float _shownMs = -1f;
 
+    /// <summary>The label height and font size of the last GUI pass, in pixels.</summary>
+    public int fontSize => _style.fontSize;
+
     protected override void Update()
     {
         deltaTime += (Time.unscaledDeltaTime - deltaTime) * 0.1f;
