@@ -12,7 +12,7 @@ public static class GameSceneBuilder
     public const float TopSlot = 0f;
 
     /// <summary>Where the knife in hand waits: straight above the landing point, clear of the handles of stuck knives.</summary>
-    public static readonly Vector3 KnifePoint = new(0f, TopSlot + 4f, Knife.LandingOffset.Z);
+    public static readonly Vector3 KnifePoint = new(0f, TopSlot + 3.5f, Knife.LandingOffset.Z);
 
     public static readonly Vector3 CameraStart = new(0f, TopSlot + CameraFl.HeightAboveTarget, CameraFl.Depth);
     private const float CameraPitch = 33.6f;
