@@ -72,6 +72,7 @@ public static class GameSceneBuilder
 
         HudBuilder.Build(ctl, camera.transform);
         ctl.SetSpriteKnifeBar("Knife01");
+        new GameObject("ShowFPS").AddComponent<ShowFPS>();
 
         var starter = new GameObject("RunStarterUntilMenu").AddComponent<RunStarterUntilMenu>();
         starter.challengeMode = _options.ChallengeMode;
@@ -89,6 +90,7 @@ public static class GameSceneBuilder
         var camera = obj.AddComponent<Camera>();
         camera.fieldOfView = CameraFieldOfView;
         camera.backgroundColor = new Color(0.16f, 0.13f, 0.2f);
+        camera.backgroundTexture = GameArt.Background(1);
         obj.AddComponent<CameraFl>();
         return camera;
     }
