@@ -33,8 +33,8 @@ Log.written += (line, isError) =>
 };
 
 var host = new HeadlessHost(seed);
-GameSceneBuilder.Register(new GameOptions { Headless = true, Autoplay = true, Seed = seed, Frames = frames, ChallengeMode = challenge });
-SceneManager.LoadScene(GameSceneBuilder.BuildIndex);
+GameApp.Boot(new GameOptions { Headless = true, Autoplay = true, Seed = seed, Frames = frames, ChallengeMode = challenge });
+SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);
 
 int maxCreated = 0, maxSpawned = 0, maxObjects = 0, maxColumn = 0;
 long maxFrameTicks = 0;
@@ -46,7 +46,7 @@ for (int f = 1; f <= frames; f++)
     frame.Restart();
     host.Step();
     maxFrameTicks = Math.Max(maxFrameTicks, frame.ElapsedTicks);
-    if (f % 1000 == 0)
+    if (f % 1000 == 0 && GamePlayCTl._instance != null)
     {
         var pool = GamePlayCTl._instance._Pool;
         maxCreated = Math.Max(maxCreated, pool.createdCount);
@@ -56,7 +56,7 @@ for (int f = 1; f <= frames; f++)
     }
     if (f % 50_000 == 0)
     {
-        Console.WriteLine($"frame {f}: {AutoPlayer.instance!.exitLine}");
+        Console.WriteLine($"frame {f}: {AutoPlayer.instance?.exitLine}");
     }
 }
 clock.Stop();

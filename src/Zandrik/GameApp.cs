@@ -14,7 +14,12 @@ public static class GameApp
         var art = GameArt.Prepare();
         try
         {
-            return options.Headless ? RunHeadless(options) : RunWindow(options);
+            int code = options.Headless ? RunHeadless(options) : RunWindow(options);
+            if (AutoPlayer.instance != null)
+            {
+                Console.WriteLine(AutoPlayer.instance.exitLine);
+            }
+            return code;
         }
         finally
         {

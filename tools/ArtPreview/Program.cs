@@ -7,19 +7,20 @@ namespace ArtPreview;
 /// <summary>
 /// Writes the generated art as PNG files for looking at: the UI atlas, every background and wheel texture,
 /// and rendered contact sheets of the 3D models (wheels with knives, fragments, knives, fruit, coin).
-/// Usage: ArtPreview [folder] (default "art-preview").
+/// Usage: ArtPreview [folder] (default "art-preview"); ArtPreview --time [--prepare] prints how long each
+/// part takes to make (with --prepare: everything at once, on worker threads, as at boot).
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        string dir = args.Length > 0 ? args[0] : "art-preview";
-        Directory.CreateDirectory(dir);
-        if (args.Length > 1 && args[1] == "--time")
+        if (args.Contains("--time"))
         {
-            Timing.Run();
+            Timing.Run(args.Contains("--prepare"));
             return 0;
         }
+        string dir = args.Length > 0 ? args[0] : "art-preview";
+        Directory.CreateDirectory(dir);
         var clock = Stopwatch.StartNew();
         var atlas = GameArt.UiAtlas;
         long atlasMs = clock.ElapsedMilliseconds;
@@ -47,6 +48,7 @@ public static class Program
 
         PngFile.Write(Path.Combine(dir, "atlas.png"), atlas.texture);
         File.WriteAllLines(Path.Combine(dir, "atlas.txt"), SpriteLines(atlas));
+        PngFile.Write(Path.Combine(dir, "emblem.png"), Sheets.Crop(atlas, "Emblem").ToTexture("emblem"));
         var bgSheet = new PixelCanvas(180 * 7, 320 * 2);
         for (int id = 1; id <= GameArt.BackgroundCount; id++)
         {

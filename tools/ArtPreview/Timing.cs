@@ -5,7 +5,7 @@ namespace ArtPreview;
 /// <summary>How long each part of the art takes to make (first use, as at start-up).</summary>
 internal static class Timing
 {
-    public static void Run()
+    public static void Run(bool prepare)
     {
         var clock = Stopwatch.StartNew();
         void Step(string what, Action a)
@@ -16,7 +16,7 @@ internal static class Timing
             var used = Process.GetCurrentProcess().TotalProcessorTime - cpu;
             Console.WriteLine($"{what,-14} {clock.ElapsedMilliseconds - t,5} ms, cpu {used.TotalMilliseconds,6:0} ms");
         }
-        if (Environment.GetEnvironmentVariable("ART_PREPARE") == "1")
+        if (prepare)
         {
             Step("prepare", () => GameArt.Prepare().Wait());
         }

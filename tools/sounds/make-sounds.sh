@@ -29,9 +29,9 @@ mix() {
   local name=$1
   shift
   local ins=()
-  for spec in "$@"; do
-    local f=${spec%%@*} d=0
-    [ "$spec" != "$f" ] && d=${spec#*@}
+  for part in "$@"; do
+    local f=${part%%@*} d=0
+    [ "$part" != "$f" ] && d=${part#*@}
     sx "$tmp/$f.wav" "$tmp/${f}_d$name.wav" pad "$d" 0
     ins+=("$tmp/${f}_d$name.wav")
   done

@@ -7,7 +7,7 @@ internal static class BackgroundScenes
     private static Vector4 H(string hex) => Paint.Hex(hex);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Vector4 Workshop(float x, float y)
+    public static Vector4 Classic(float x, float y)
     {
         // Warm wooden planks under a hanging lamp.
         float plank = x * 6;
@@ -33,19 +33,27 @@ internal static class BackgroundScenes
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Vector4 Sunset(float x, float y)
+    public static Vector4 SunsetDunes(float x, float y)
     {
         var c = Scenery.Gradient(y, H("#3a2a7a"), H("#ff7a59"), H("#ffcf6b"));
         c = Paint.Mix(c, H("#fff1b8"), Scenery.Disc(x, y, 0.5f, 0.66f, 0.12f));
         c = Paint.Lighten(c, Scenery.Glow(x, y, 0.5f, 0.66f, 0.5f) * 0.4f);
         c = Paint.Mix(c, H("#8a3a6a"), Scenery.Clouds(x, y, 221, 2.5f, 0.6f) * (1 - Paint.Smooth(0.3f, 0.6f, y)) * 0.7f);
-        c = Paint.Mix(c, H("#4a1f4f"), Scenery.Ridge(x, y, 0.78f, 0.1f, 2.5f, 222));
-        c = Paint.Mix(c, H("#2a1236"), Scenery.Ridge(x, y, 0.88f, 0.08f, 3.5f, 223));
+        // Smooth dunes, each lit on its left flank.
+        for (int k = 0; k < 3; k++)
+        {
+            float baseY = 0.76f + k * 0.07f;
+            float h = baseY - 0.05f * MathF.Sin(x * (4 + k * 2.3f) + k * 1.7f) - 0.03f * MathF.Sin(x * 11 + k);
+            float slope = MathF.Cos(x * (4 + k * 2.3f) + k * 1.7f);
+            var dune = Paint.Mix(H("#c0603a"), H("#6a2a3a"), k / 2f);
+            dune = Paint.Lighten(dune, MathF.Max(0, slope) * 0.18f);
+            c = Paint.Mix(c, dune, Paint.Smooth(h - 0.002f, h + 0.002f, y));
+        }
         return Scenery.Finish(c, x, y);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Vector4 Ocean(float x, float y)
+    public static Vector4 Harbor(float x, float y)
     {
         var c = Scenery.Gradient(y, H("#4fb3ff"), H("#a8e0ff"), H("#a8e0ff"));
         c = Paint.Mix(c, H("#ffffff"), Scenery.Clouds(x, y, 231) * (1 - Paint.Smooth(0.15f, 0.4f, y)));
@@ -56,6 +64,22 @@ internal static class BackgroundScenes
             sea = Paint.Lighten(sea, Paint.Smooth(0.85f, 1f, wave) * 0.35f * (1.2f - y));
             c = Paint.Mix(c, sea, Paint.Smooth(0.55f, 0.552f, y));
         }
+        // A wooden pier on posts from the left, and a lighthouse on its rock at the right.
+        var p = new Vector2(x * Scenery.Aspect, y);
+        float pier = Sdf.RoundRect(p, new Vector2(0.12f, 0.8f), new Vector2(0.16f, 0.012f), 0.003f);
+        for (int k = 0; k < 4; k++)
+        {
+            pier = MathF.Min(pier, Sdf.RoundRect(p, new Vector2(0.02f + k * 0.08f, 0.84f), new Vector2(0.008f, 0.04f), 0.002f));
+        }
+        c = Paint.Mix(c, H("#6b4226"), Paint.Smooth(0.0015f, -0.0015f, pier));
+        float rock = Sdf.Circle(p, new Vector2(0.5f, 0.6f), 0.07f);
+        c = Paint.Mix(c, H("#4a5560"), Paint.Smooth(0.0015f, -0.0015f, MathF.Max(rock, 0.56f - y)));
+        Span<Vector2> tower = stackalloc Vector2[] { new(0.475f, 0.56f), new(0.485f, 0.42f), new(0.515f, 0.42f), new(0.525f, 0.56f) };
+        float body = Sdf.Polygon(p, tower);
+        bool stripe = ((int)(y * 60)) % 2 == 0;
+        c = Paint.Mix(c, H(stripe ? "#e8403a" : "#f4f4f4"), Paint.Smooth(0.0015f, -0.0015f, body));
+        c = Paint.Mix(c, H("#fff3a0"), Paint.Smooth(0.0015f, -0.0015f, Sdf.RoundRect(p, new Vector2(0.5f, 0.405f), new Vector2(0.018f, 0.015f), 0.004f)));
+        c = Paint.Lighten(c, Scenery.Glow(x, y, 0.5f / Scenery.Aspect, 0.405f, 0.12f) * 0.4f);
         return Scenery.Finish(c, x, y);
     }
 
@@ -75,37 +99,35 @@ internal static class BackgroundScenes
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Vector4 Forest(float x, float y)
+    public static Vector4 AutumnWoods(float x, float y)
     {
-        var c = Scenery.Gradient(y, H("#1f4a3a"), H("#3f8a5a"), H("#1a3a2a"));
+        var c = Scenery.Gradient(y, H("#f2a65a"), H("#f7cf8a"), H("#8a4a2a"));
         c = Paint.Lighten(c, Scenery.Glow(x, y, 0.7f, 0.15f, 0.6f) * 0.3f);
+        var p = new Vector2(x * Scenery.Aspect, y);
         for (int layer = 0; layer < 3; layer++)
         {
-            float treeX = x * (5 + layer * 3) + layer * 0.37f;
-            int cell = (int)MathF.Floor(treeX);
-            float fx = treeX - cell - 0.5f;
-            float top = 0.35f + layer * 0.15f + 0.1f * HashNoise.Cell(cell, layer, 251);
-            float width = (y - top) * (0.9f - layer * 0.1f);
-            float tree = y > top && MathF.Abs(fx) < width * 0.9f ? 1 : 0;
-            tree *= Paint.Smooth(-0.02f, 0.02f, width * 0.9f - MathF.Abs(fx));
-            var color = Paint.Shade(H("#1f5a34"), 0.6f + layer * 0.2f);
-            c = Paint.Mix(c, color, tree);
+            // Round-topped trees on trunks; farther rows sit higher and fade into the haze.
+            float spacing = 0.13f - layer * 0.02f;
+            float ground = 0.64f + layer * 0.13f;
+            float haze = 0.5f - layer * 0.25f;
+            int home = (int)MathF.Floor(p.X / spacing);
+            for (int cell = home - 1; cell <= home + 1; cell++)
+            {
+                float cx = (cell + 0.5f + 0.4f * (HashNoise.Cell(cell, layer, 251) - 0.5f)) * spacing;
+                float radius = spacing * (0.42f + 0.18f * HashNoise.Cell(cell, layer, 254));
+                var crown = new Vector2(cx, ground - radius * 1.7f);
+                float wobble = 0.07f * radius * MathF.Sin(MathF.Atan2(p.Y - crown.Y, p.X - crown.X) * 6 + cell);
+                float leafShape = Sdf.Circle(p, crown, radius + wobble);
+                float trunk = Sdf.Segment(p, crown, new Vector2(cx, ground + 0.1f), radius * 0.1f);
+                var leaf = Paint.Mix(H("#c0392b"), H("#f39c12"), HashNoise.Cell(cell, layer, 253));
+                leaf = Paint.Lighten(leaf, Paint.Smooth(radius, -radius, Vector2.Dot(p - crown, new Vector2(0.7f, 0.7f))) * 0.15f);
+                var color = Paint.Mix(leafShape < 0 ? leaf : H("#5a3420"), H("#f7cf8a"), haze);
+                c = Paint.Mix(c, color, Paint.Smooth(0.0015f, -0.0015f, MathF.Min(leafShape, trunk)));
+            }
         }
-        float fireflies = Scenery.Stars(x, y, 252, 0.08f, 30);
-        return Scenery.Finish(Paint.Mix(c, H("#e8ff8a"), fireflies), x, y);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Vector4 Candy(float x, float y)
-    {
-        var c = Scenery.Gradient(y, H("#ffb3e0"), H("#ffd6f0"), H("#c9f0ff"));
-        float swirl = (MathF.Atan2(y - 1.1f, (x - 0.5f) * Scenery.Aspect) * 5 + y * 8) % 1;
-        c = Paint.Mix(c, H("#ffffff"), Paint.Smooth(0.45f, 0.5f, MathF.Abs(swirl)) * 0.25f);
-        c = Paint.Mix(c, H("#ffffff"), Scenery.Clouds(x, y, 261, 2.5f, 0.55f) * (1 - Paint.Smooth(0.2f, 0.5f, y)));
-        c = Paint.Mix(c, H("#ff7ab8"), Scenery.Ridge(x, y, 0.84f, 0.1f, 2f, 262));
-        float drops = Scenery.Stars(x, y, 263, 0.15f, 20) * Paint.Smooth(0.86f, 0.9f, y);
-        c = Paint.Mix(c, H("#7ae8ff"), drops);
-        return Scenery.Finish(c, x, y);
+        c = Paint.Mix(c, H("#7a4a22"), Paint.Smooth(0.9f - 0.002f, 0.9f + 0.002f, y));
+        float leaves = Scenery.Stars(x, y, 252, 0.1f, 28);
+        return Scenery.Finish(Paint.Mix(c, H("#ffb347"), leaves), x, y);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -123,21 +145,7 @@ internal static class BackgroundScenes
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Vector4 Dojo(float x, float y)
-    {
-        var c = Scenery.Gradient(y, H("#f2d6a2"), H("#f7e4c0"), H("#c9a06a"));
-        float beam = MathF.Abs(x * 4 - MathF.Round(x * 4));
-        c = Paint.Mix(c, H("#6b3a1f"), Paint.Smooth(0.04f, 0.035f, beam));
-        float rail = MathF.Min(MathF.Abs(y - 0.12f), MathF.Abs(y - 0.8f));
-        c = Paint.Mix(c, H("#5a2f18"), Paint.Smooth(0.018f, 0.014f, rail));
-        float paper = MathF.Abs(y * 10 - MathF.Round(y * 10));
-        c = Paint.Mix(c, Paint.Shade(c, 0.9f), Paint.Smooth(0.03f, 0.02f, paper) * (y > 0.12f && y < 0.8f ? 1 : 0));
-        c = Paint.Mix(c, H("#d9332b"), Scenery.Disc(x, y, 0.5f, 0.3f, 0.1f) * 0.85f);
-        return Scenery.Finish(c, x, y);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Vector4 Snow(float x, float y)
+    public static Vector4 Snowfield(float x, float y)
     {
         var c = Scenery.Gradient(y, H("#6fa8dc"), H("#cfe6f7"), H("#ffffff"));
         c = Paint.Mix(c, H("#b9d4ea"), Scenery.Ridge(x, y, 0.62f, 0.22f, 2.2f, 281));
@@ -148,30 +156,7 @@ internal static class BackgroundScenes
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Vector4 City(float x, float y)
-    {
-        var c = Scenery.Gradient(y, H("#0b1030"), H("#2a2060"), H("#5a3a8a"));
-        c = Paint.Mix(c, H("#ffffff"), Scenery.Stars(x, y, 291, 0.12f, 70) * (1 - Paint.Smooth(0.3f, 0.6f, y)));
-        c = Paint.Mix(c, H("#fff4c0"), Scenery.Disc(x, y, 0.78f, 0.12f, 0.05f));
-        for (int layer = 0; layer < 2; layer++)
-        {
-            float bx = x * (7 + layer * 5) + layer * 0.5f;
-            int cell = (int)MathF.Floor(bx);
-            float top = 0.6f + layer * 0.12f - 0.2f * HashNoise.Cell(cell, layer, 292);
-            if (y > top)
-            {
-                var building = Paint.Shade(H("#1a1a3a"), 1 + layer * 0.4f);
-                float wx = (bx - cell) * 4;
-                float wy = (y - top) * 60;
-                bool window = wx % 1 > 0.35f && wy % 1 > 0.4f && HashNoise.Cell((int)wx + cell * 7, (int)wy, 293 + (uint)layer) > 0.55f;
-                c = window ? H(layer == 0 ? "#ffd86b" : "#ffe9a0") : building;
-            }
-        }
-        return Scenery.Finish(c, x, y);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Vector4 Galaxy(float x, float y)
+    public static Vector4 StarryNight(float x, float y)
     {
         var c = Scenery.Gradient(y, H("#070418"), H("#1a0a3a"), H("#0a0a2a"));
         float nebula = HashNoise.Fbm(x * 3 + 1, y * 4, 301, 5);
@@ -188,7 +173,7 @@ internal static class BackgroundScenes
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Vector4 Reef(float x, float y)
+    public static Vector4 CoralReef(float x, float y)
     {
         var c = Scenery.Gradient(y, H("#39c6e6"), H("#1a7fb8"), H("#0b3a6a"));
         float rays = MathF.Max(0, MathF.Sin((x + y * 0.3f) * 22)) * (1 - y) * 0.18f;
@@ -215,7 +200,7 @@ internal static class BackgroundScenes
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Vector4 Sakura(float x, float y)
+    public static Vector4 CherryBlossom(float x, float y)
     {
         var c = Scenery.Gradient(y, H("#ffd1e3"), H("#fff0f5"), H("#ffe0ec"));
         c = Paint.Mix(c, H("#ffffff"), Scenery.Disc(x, y, 0.5f, 0.72f, 0.16f) * 0.6f);
@@ -230,5 +215,80 @@ internal static class BackgroundScenes
         c = Paint.Mix(c, Paint.Mix(H("#ff8ab8"), H("#d9487e"), Paint.Smooth(0.12f, 0.02f, f1)), blossom);
         float petals = Scenery.Stars(x, y, 323, 0.08f, 30);
         return Scenery.Finish(Paint.Mix(c, H("#ff9ec7"), petals), x, y);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static Vector4 BambooGrove(float x, float y)
+    {
+        var c = Scenery.Gradient(y, H("#d8f0c0"), H("#a8d88a"), H("#4a8a4a"));
+        c = Paint.Lighten(c, Scenery.Glow(x, y, 0.5f, 0.2f, 0.6f) * 0.3f);
+        for (int layer = 0; layer < 3; layer++)
+        {
+            float gx = x * (4 + layer * 3) + layer * 0.31f;
+            int cell = (int)MathF.Floor(gx);
+            float fx = gx - cell - 0.5f - 0.2f * (HashNoise.Cell(cell, layer, 331) - 0.5f);
+            float half = 0.09f + 0.03f * layer;
+            if (MathF.Abs(fx) < half + 0.02f)
+            {
+                float stalk = Paint.Smooth(half + 0.02f, half - 0.02f, MathF.Abs(fx));
+                float joint = MathF.Abs((y * (6 + layer) + HashNoise.Cell(cell, layer, 332)) % 1 - 0.5f);
+                var green = Paint.Shade(Paint.Mix(H("#3f8a3a"), H("#8ac04a"), 0.5f - fx / half * 0.5f), 0.55f + 0.2f * layer);
+                green = Paint.Mix(green, Paint.Shade(green, 0.6f), Paint.Smooth(0.46f, 0.5f, joint));
+                c = Paint.Mix(c, green, stalk);
+            }
+        }
+        return Scenery.Finish(c, x, y);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static Vector4 IceCavern(float x, float y)
+    {
+        var c = Scenery.Gradient(y, H("#0d2a4a"), H("#2a7ab0"), H("#0d2a4a"));
+        c = Paint.Lighten(c, Scenery.Glow(x, y, 0.5f, 0.5f, 0.55f) * 0.35f);
+        var (f1, f2, id) = HashNoise.Voronoi(x * 6, y * 10, 341);
+        c = Paint.Mix(c, Paint.Lighten(c, 0.2f), (id % 5) / 10f);
+        c = Paint.Mix(c, H("#bfeaff"), (1 - Paint.Smooth(0f, 0.05f, f2 - f1)) * 0.25f);
+        // Icicles from the roof and crystals on the floor.
+        float cols = x * 14;
+        int k = (int)MathF.Floor(cols);
+        float fx = MathF.Abs(cols - k - 0.5f) * 2;
+        float len = 0.08f + 0.14f * HashNoise.Cell(k, 0, 342);
+        c = Paint.Mix(c, H("#d9f4ff"), Paint.Smooth(0.02f, -0.02f, fx - (1 - y / len)));
+        float fcols = x * 9;
+        int m = (int)MathF.Floor(fcols);
+        float gx = MathF.Abs(fcols - m - 0.5f) * 2;
+        float tall = 0.06f + 0.1f * HashNoise.Cell(m, 1, 343);
+        c = Paint.Mix(c, H("#7fd8ff"), Paint.Smooth(0.02f, -0.02f, gx - (y - (1 - tall)) / tall));
+        return Scenery.Finish(c, x, y);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static Vector4 GoldenTemple(float x, float y)
+    {
+        var c = Scenery.Gradient(y, H("#ffb347"), H("#ffe0a0"), H("#d98a2a"));
+        c = Paint.Lighten(c, Scenery.Glow(x, y, 0.5f, 0.34f, 0.5f) * 0.5f);
+        float rays = MathF.Max(0, MathF.Sin(MathF.Atan2(y - 0.34f, (x - 0.5f) * Scenery.Aspect) * 14));
+        c = Paint.Lighten(c, rays * 0.12f * (1 - Paint.Smooth(0.1f, 0.7f, y)));
+        var p = new Vector2((x - 0.5f) * Scenery.Aspect, y);
+        var gold = H("#8a4a12");
+        // A stepped temple: three roofs with curled ends on a plinth.
+        float temple = Sdf.RoundRect(p, new Vector2(0, 0.9f), new Vector2(0.24f, 0.03f), 0.005f);
+        Span<Vector2> roof = stackalloc Vector2[5];
+        for (int k = 0; k < 3; k++)
+        {
+            float w = 0.2f - k * 0.05f;
+            float ty = 0.84f - k * 0.09f;
+            temple = MathF.Min(temple, Sdf.RoundRect(p, new Vector2(0, ty + 0.03f), new Vector2(w * 0.7f, 0.035f), 0.003f));
+            roof[0] = new(-w - 0.03f, ty + 0.005f);
+            roof[1] = new(-w * 0.4f, ty - 0.035f);
+            roof[2] = new(w * 0.4f, ty - 0.035f);
+            roof[3] = new(w + 0.03f, ty + 0.005f);
+            roof[4] = new(0, ty - 0.01f);
+            temple = MathF.Min(temple, Sdf.Polygon(p, roof));
+        }
+        temple = MathF.Min(temple, Sdf.Segment(p, new Vector2(0, 0.6f), new Vector2(0, 0.54f), 0.006f));
+        c = Paint.Mix(c, gold, Paint.Smooth(0.0015f, -0.0015f, temple));
+        float sparkle = Scenery.Stars(x, y, 351, 0.06f, 30) * (1 - Paint.Smooth(0.3f, 0.6f, y));
+        return Scenery.Finish(Paint.Mix(c, H("#fff8d0"), sparkle), x, y);
     }
 }

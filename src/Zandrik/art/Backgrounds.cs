@@ -7,22 +7,23 @@ internal static class Backgrounds
     public const int Width = 360;
     public const int Height = 640;
 
+    /// <summary>Names as the background table lists them, in id order.</summary>
     private static readonly (string Name, Func<float, float, Vector4> Paint)[] All =
     {
-        ("Workshop", BackgroundScenes.Workshop),
+        ("Classic", BackgroundScenes.Classic),
         ("Meadow", BackgroundScenes.Meadow),
-        ("Sunset", BackgroundScenes.Sunset),
-        ("Ocean", BackgroundScenes.Ocean),
         ("Desert", BackgroundScenes.Desert),
-        ("Forest", BackgroundScenes.Forest),
-        ("Candy Land", BackgroundScenes.Candy),
+        ("Snowfield", BackgroundScenes.Snowfield),
+        ("Harbor", BackgroundScenes.Harbor),
+        ("Bamboo Grove", BackgroundScenes.BambooGrove),
+        ("Sunset Dunes", BackgroundScenes.SunsetDunes),
+        ("Coral Reef", BackgroundScenes.CoralReef),
+        ("Autumn Woods", BackgroundScenes.AutumnWoods),
+        ("Starry Night", BackgroundScenes.StarryNight),
         ("Volcano", BackgroundScenes.Volcano),
-        ("Dojo", BackgroundScenes.Dojo),
-        ("Snowfield", BackgroundScenes.Snow),
-        ("City Night", BackgroundScenes.City),
-        ("Galaxy", BackgroundScenes.Galaxy),
-        ("Coral Reef", BackgroundScenes.Reef),
-        ("Sakura", BackgroundScenes.Sakura),
+        ("Cherry Blossom", BackgroundScenes.CherryBlossom),
+        ("Ice Cavern", BackgroundScenes.IceCavern),
+        ("Golden Temple", BackgroundScenes.GoldenTemple),
     };
 
     public static string Name(int id) => All[id - 1].Name;

@@ -4,7 +4,7 @@
 /// </summary>
 internal static class KnifeBlade
 {
-    private const int Stations = 40;
+    private const int Stations = 10;
     private const float EdgeHalf = 0.0025f;
 
     public static void Build(MeshBuilder mb, KnifeDesign d)

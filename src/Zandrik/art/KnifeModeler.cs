@@ -5,7 +5,7 @@
 internal static class KnifeModeler
 {
     private const float GuardHeight = 0.04f;
-    private const int HandleSides = 12;
+    private const int HandleSides = 6;
 
     public static Mesh Build(KnifeDesign d, string name)
     {
@@ -221,8 +221,8 @@ internal static class KnifeModeler
     /// <summary>A ring in the x-y plane (it faces the camera), like the loop at the end of a kunai.</summary>
     private static void Torus(MeshBuilder mb, Vector3 center, float ring, float tube, Vector4 color)
     {
-        const int around = 24;
-        const int across = 8;
+        const int around = 16;
+        const int across = 6;
         var part = new MeshBuilder();
         var ids = new int[around + 1, across + 1];
         for (int i = 0; i <= around; i++)

@@ -47,7 +47,7 @@ internal static class KnifeSprites
 
     /// <summary>The alpha of the picture grown by <paramref name="radius"/> pixels, with a soft edge.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] Dilate(PixelCanvas c, float radius)
+    public static float[] Dilate(PixelCanvas c, float radius)
     {
         int w = c.Width;
         int h = c.Height;

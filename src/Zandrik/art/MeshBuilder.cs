@@ -80,22 +80,6 @@ internal sealed class MeshBuilder
         Quad(ia, ib, ic, id, n);
     }
 
-    /// <summary>An axis-aligned box.</summary>
-    public void Box(Vector3 center, Vector3 half, Vector4 color)
-    {
-        for (int axis = 0; axis < 3; axis++)
-        {
-            for (int sign = -1; sign <= 1; sign += 2)
-            {
-                var n = Axis(axis) * sign;
-                var u = Axis((axis + 1) % 3) * Component(half, (axis + 1) % 3);
-                var v = Axis((axis + 2) % 3) * Component(half, (axis + 2) % 3);
-                var c = center + n * Component(half, axis);
-                FlatQuad(c - u - v, c + u - v, c + u + v, c - u + v, n, color);
-            }
-        }
-    }
-
     /// <summary>
     /// A surface of revolution about the y axis through <paramref name="center"/>: each profile entry is a
     /// height, a radius and a colour; the section is an ellipse squashed along z by <paramref name="flatZ"/>.
@@ -230,19 +214,6 @@ internal sealed class MeshBuilder
         }
     }
 
-    /// <summary>The centre of the bounding box.</summary>
-    public Vector3 BoundsCenter()
-    {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var p in _positions)
-        {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-        return (min + max) / 2;
-    }
-
     /// <summary>The finished mesh, its positions multiplied by <paramref name="scale"/> after moving by -<paramref name="origin"/>.</summary>
     public Mesh Build(string name, float scale = 1f, Vector3 origin = default)
     {
@@ -263,8 +234,4 @@ internal sealed class MeshBuilder
         mesh.MarkChanged();
         return mesh;
     }
-
-    private static Vector3 Axis(int i) => i == 0 ? Vector3.UnitX : i == 1 ? Vector3.UnitY : Vector3.UnitZ;
-
-    private static float Component(Vector3 v, int i) => i == 0 ? v.X : i == 1 ? v.Y : v.Z;
 }

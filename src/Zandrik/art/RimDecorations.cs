@@ -25,13 +25,6 @@ internal static class RimDecorations
             }
         };
 
-    public static Action<MeshBuilder, float, float> Both(Action<MeshBuilder, float, float> a, Action<MeshBuilder, float, float> b) =>
-        (mb, a0, a1) =>
-        {
-            a(mb, a0, a1);
-            b(mb, a0, a1);
-        };
-
     public static MeshBuilder Tooth(Vector4 color, float depth, float height, float width)
     {
         var mb = new MeshBuilder();

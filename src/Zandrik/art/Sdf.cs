@@ -67,19 +67,6 @@ internal static class Sdf
         return v;
     }
 
-    /// <summary>Points of a regular polygon, the first at angle <paramref name="turn"/> from straight up.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Vector2[] RegularPoints(Vector2 c, float r, int sides, float turn = 0)
-    {
-        var v = new Vector2[sides];
-        for (int i = 0; i < sides; i++)
-        {
-            float a = turn - MathF.PI / 2 + i * MathF.Tau / sides;
-            v[i] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
-        }
-        return v;
-    }
-
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Union(float a, float b) => MathF.Min(a, b);
 

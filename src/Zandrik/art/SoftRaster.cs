@@ -138,10 +138,10 @@ internal static class SoftRaster
         float nh8 = nh * nh;
         nh8 *= nh8;
         nh8 *= nh8;
-        float spec = nh8 * nh8 * nh8 * 0.35f;
+        float specular = nh8 * nh8 * nh8 * 0.35f;
         float ne = 1 - MathF.Max(0, Vector3.Dot(n, toEye));
         float rim = ne * ne * ne * 0.12f;
-        var lit = albedo * (0.34f + 0.62f * diffuse) + new Vector3(spec + rim);
+        var lit = albedo * (0.34f + 0.62f * diffuse) + new Vector3(specular + rim);
         return Vector3.Clamp(lit, Vector3.Zero, Vector3.One);
     }
 

@@ -13,6 +13,7 @@ internal static class UiAtlasBuilder
         recipes.AddRange(UiButtons.All());
         recipes.AddRange(UiIcons.All());
         recipes.AddRange(UiElements.All());
+        recipes.Add(UiEmblem.Recipe());
         var pictures = new PixelCanvas[recipes.Count + 2 * KnifeCatalog.Count];
         Parallel.For(0, recipes.Count, i =>
         {
@@ -64,11 +65,12 @@ internal static class UiAtlasBuilder
         }
         int height = (y + rowHeight + Padding + 3) / 4 * 4;
         var texture = new Texture2D(AtlasWidth, height, "UI atlas");
+        // The sprites' rectangles do not overlap, so they can be written side by side.
+        Parallel.For(0, pictures.Length, i => pictures[i].CopyInto(texture, places[i].X, places[i].Y));
         var sprites = new List<UISpriteData>();
         for (int i = 0; i < pictures.Length; i++)
         {
             var (px, py) = places[i];
-            pictures[i].CopyInto(texture, px, py);
             int b = i < recipes.Count ? recipes[i].Border : 0;
             int top = i < recipes.Count && recipes[i].BorderTop >= 0 ? recipes[i].BorderTop : b;
             int bottom = i < recipes.Count && recipes[i].BorderBottom >= 0 ? recipes[i].BorderBottom : b;

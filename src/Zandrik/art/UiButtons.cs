@@ -73,17 +73,45 @@ internal static class UiButtons
 
     private static UiSpriteRecipe Round(string name, string color, bool sang, Func<Vector2, float, Func<Vector2, float>>? glyph)
     {
-        const int size = 124;
-        const int lip = 7;
-        return new UiSpriteRecipe(name, size, size, c =>
+        var center = new Vector2(RoundSize / 2f, (RoundSize - RoundLip) / 2f);
+        return new UiSpriteRecipe(name, RoundSize, RoundSize, c =>
         {
-            var (top, bottom) = Look(color, sang);
-            var center = new Vector2(size / 2f, (size - lip) / 2f);
-            UiPaint.Raised(c, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Sdf.Circle(p, center, size / 2f - 9), top, bottom, lip, size, sang);
+            // Many buttons share a coloured base; it is painted once and copied.
+            c.Draw(RoundBase(color, sang), 0, 0);
             if (glyph != null)
             {
-                UiPaint.Glyph(c, glyph(center, size * 0.72f));
+                UiPaint.Glyph(c, glyph(center, RoundSize * 0.72f));
             }
         });
+    }
+
+    private const int RoundSize = 124;
+    private const int RoundLip = 7;
+
+    private static readonly Lazy<PixelCanvas>[] RoundBases = MakeRoundBases();
+
+    private static PixelCanvas RoundBase(string color, bool sang)
+    {
+        int i = Array.FindIndex(Colors, c => c.Name == color);
+        return RoundBases[i * 2 + (sang ? 1 : 0)].Value;
+    }
+
+    private static Lazy<PixelCanvas>[] MakeRoundBases()
+    {
+        var bases = new Lazy<PixelCanvas>[Colors.Length * 2];
+        for (int i = 0; i < bases.Length; i++)
+        {
+            string color = Colors[i / 2].Name;
+            bool sang = i % 2 == 1;
+            bases[i] = new Lazy<PixelCanvas>(() =>
+            {
+                var c = new PixelCanvas(RoundSize, RoundSize) { ParallelRows = false };
+                var (top, bottom) = Look(color, sang);
+                var center = new Vector2(RoundSize / 2f, (RoundSize - RoundLip) / 2f);
+                UiPaint.Raised(c, p => Sdf.Circle(p, center, RoundSize / 2f - 9), top, bottom, RoundLip, RoundSize, sang);
+                return c;
+            });
+        }
+        return bases;
     }
 }

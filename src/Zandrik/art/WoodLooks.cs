@@ -25,8 +25,13 @@ internal static class WoodLooks
         var bark = Paint.Hex(tone.Bark);
         var pith = Paint.Hex(tone.Pith);
         uint seed = 1000u + (uint)variant * 37u;
+        var cracks = new (float Angle, float Length)[3];
+        for (int k = 0; k < cracks.Length; k++)
+        {
+            cracks[k] = (HashNoise.Cell(k, 1, seed) * MathF.Tau, 0.35f + 0.3f * HashNoise.Cell(k, 2, seed));
+        }
         return new WheelLook(tone.Name,
-            [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Face(p, light, dark, bark, pith, seed),
+            [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Face(p, light, dark, bark, pith, seed, cracks),
             [MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v) => Bark(u, v, bark, seed),
             [MethodImpl(MethodImplOptions.AggressiveOptimization)] (r, v) => Cut(r, v, light, dark, bark, seed));
     }
@@ -41,7 +46,7 @@ internal static class WoodLooks
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static Vector4 Face(Vector2 p, Vector4 light, Vector4 dark, Vector4 bark, Vector4 pith, uint seed)
+    private static Vector4 Face(Vector2 p, Vector4 light, Vector4 dark, Vector4 bark, Vector4 pith, uint seed, (float Angle, float Length)[] cracks)
     {
         float r = p.Length();
         float a = MathF.Atan2(p.Y, p.X);
@@ -53,10 +58,13 @@ internal static class WoodLooks
         var c = Paint.Mix(light, dark, ring * 0.75f + (grain - 0.5f) * 0.25f);
         c = Paint.Mix(c, pith, 1 - Paint.Smooth(0.02f, 0.12f, rd));
         // Drying cracks: thin dark splits running out from the heart.
-        for (int k = 0; k < 3; k++)
+        for (int k = 0; k < cracks.Length; k++)
         {
-            float ca = HashNoise.Cell(k, 1, seed) * MathF.Tau;
-            float len = 0.35f + 0.3f * HashNoise.Cell(k, 2, seed);
+            var (ca, len) = cracks[k];
+            if (r >= len)
+            {
+                continue;
+            }
             float da = MathF.Abs(MathF.IEEERemainder(a - ca - 0.04f * MathF.Sin(r * 9 + k), MathF.Tau));
             float along = r / len;
             float width = 0.022f * along * (1 - along) * 2.5f;

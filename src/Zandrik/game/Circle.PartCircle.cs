@@ -16,8 +16,6 @@ public sealed partial class Circle
             part.transform.localPosition = Position;
             part.transform.localEulerAngles = _Rotation;
             _Rigi.isKinematic = true;
-            _Rigi.velocity = Vector3.Zero;
-            _Rigi.angularVelocity = Vector3.Zero;
             part.SetActive(shown);
         }
     }

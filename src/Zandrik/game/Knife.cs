@@ -40,8 +40,6 @@ public sealed class Knife : Behaviour
         _isPlay = false;
         _collider!.enabled = true;
         Body.isKinematic = true;
-        Body.velocity = Vector3.Zero;
-        Body.angularVelocity = Vector3.Zero;
         transform.localEulerAngles = new Vector3(0f, 0f, 180f);
         Body.constraints = RigidbodyConstraints.FreezeRotation;
     }
@@ -168,7 +166,6 @@ public sealed class Knife : Behaviour
     public void Stop(Transform t)
     {
         Body.isKinematic = true;
-        Body.velocity = Vector3.Zero;
         transform.position = t.position + LandingOffset;
         transform.SetParent(t, true);
         Body.useGravity = true;

@@ -13,7 +13,7 @@ public static class GameSceneBuilder
     public const float TopSlot = 0f;
 
     /// <summary>Where the knife in hand waits: straight above the landing point, clear of the handles of stuck knives.</summary>
-    public static readonly Vector3 KnifePoint = new(0f, TopSlot + 4f, Knife.LandingOffset.Z);
+    public static readonly Vector3 KnifePoint = new(0f, TopSlot + 3.5f, Knife.LandingOffset.Z);
 
     public static readonly Vector3 CameraStart = new(0f, TopSlot + CameraFl.HeightAboveTarget, CameraFl.Depth);
     private const float CameraPitch = 33.6f;
@@ -80,6 +80,9 @@ public static class GameSceneBuilder
         var hud = UiBuild.Panel(root, "PnlUIGamePlay", 0);
         HudBuilder.Build(ctl, camera.transform, hud.transform);
         ctl.SetSpriteKnifeBar("Knife01");
+        new GameObject("ShowFPS").AddComponent<ShowFPS>();
+
+        Quorvex.CrossPromotion.PromoViews.PlaceUntilMenu();
 
         var menu = MenuBuilder.Build(root, ctl, playField, hud);
         GameOverBuilder.Build(root, ctl, menu);
@@ -102,6 +105,7 @@ public static class GameSceneBuilder
         var camera = obj.AddComponent<Camera>();
         camera.fieldOfView = CameraFieldOfView;
         camera.backgroundColor = new Color(0.16f, 0.13f, 0.2f);
+        camera.backgroundTexture = GameArt.Background(1);
         obj.AddComponent<CameraFl>();
         return camera;
     }

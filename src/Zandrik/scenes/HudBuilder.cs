@@ -5,10 +5,11 @@
 public static class HudBuilder
 {
     /// <summary>Icons in each knife bar: more than any wheel's health.</summary>
-    public const int BarIcons = 14;
+    public const int BarIcons = 12;
 
-    private const float BarSpacing = 30f;
-    private static readonly Vector3 BarParentAnchor = new(-360f, 170f, 0f);
+    private const float BarSpacing = 52f;
+    private const int PanelDepth = 10;
+    private static readonly Vector3 BarParentAnchor = new(-360f, 300f, 0f);
     private static readonly Color BarShadow = new(0f, 0f, 0f, 0.45f);
     private static readonly Color Gold = new(1f, 0.82f, 0.25f);
 
@@ -37,7 +38,7 @@ public static class HudBuilder
             }
             ctl._AllDots.Add(dot.gameObject);
         }
-        var boss = Sprite(row, "DotBoss", "DotDone", new Vector3(120f, 0f, 0f), 38, 38);
+        var boss = Sprite(row, "DotBoss", "DotBoss", new Vector3(120f, 0f, 0f), 40, 40);
         AddPulse(boss.gameObject);
         var slide = boss.gameObject.AddComponent<TweenPosition>();
         slide.duration = 0.35f;
@@ -133,19 +134,21 @@ public static class HudBuilder
         var panel = Node(root, "PnlBossDF", Vector3.Zero).gameObject;
         var dim = Sprite(panel.transform, "Dim", "White", Vector3.Zero, 720, 1280);
         dim.color = new Color(0f, 0f, 0f, 0.72f);
-        dim.depth = 10;
+        dim.depth = PanelDepth;
 
         var content = Node(panel.transform, "Content", Vector3.Zero).gameObject;
-        var title = Label(content.transform, "TxtTitle", new Vector3(0f, 300f, 0f), 64, Gold);
+        var title = Label(content.transform, "TxtTitle", new Vector3(0f, 300f, 0f), 64, Gold, PanelDepth);
         title.text = "BOSS REWARD";
-        ctl._TxtCoinUGet = Label(content.transform, "TxtCoinUGet", new Vector3(0f, 150f, 0f), 52, Color.white);
+        ctl._TxtCoinUGet = Label(content.transform, "TxtCoinUGet", new Vector3(0f, 150f, 0f), 52, Color.white, PanelDepth);
 
-        var video = Button(content.transform, "BtnXCoin", new Vector3(0f, -40f, 0f), new Color(0.2f, 0.75f, 0.35f), ctl.XCoinWatchVideo);
-        ctl._TxtXCoin = Label(video.transform, "TxtXCoin", Vector3.Zero, 48, Color.white);
+        var video = Button(content.transform, "BtnXCoin", new Vector3(0f, -40f, 0f), "BtnPurpleToi", ctl.XCoinWatchVideo);
+        ctl._TxtXCoin = Label(video.transform, "TxtXCoin", new Vector3(30f, 4f, 0f), 48, Color.white, PanelDepth + 2);
+        var play = Sprite(video.transform, "IconVideo", "IconVideo", new Vector3(-120f, 4f, 0f), 64, 64);
+        play.depth = PanelDepth + 2;
         ctl.BtnXCoin = video;
 
-        var go = Button(content.transform, "BtnContinueBossDF", new Vector3(0f, -220f, 0f), new Color(0.25f, 0.45f, 0.9f), ctl.ContinueBossDF);
-        Label(go.transform, "Txt", Vector3.Zero, 44, Color.white).text = "CONTINUE";
+        var go = Button(content.transform, "BtnContinueBossDF", new Vector3(0f, -220f, 0f), "BtnGreenToi", ctl.ContinueBossDF);
+        Label(go.transform, "Txt", new Vector3(0f, 4f, 0f), 44, Color.white, PanelDepth + 2).text = "CONTINUE";
         panel.SetActive(false);
         ctl._PnlBossDF = panel;
 
@@ -158,11 +161,11 @@ public static class HudBuilder
         ctl._AllTweenBossDF = new List<GameObject> { Pop(content), camera.gameObject };
     }
 
-    private static GameObject Button(Transform parent, string name, Vector3 position, Color color, Action onClick)
+    private static GameObject Button(Transform parent, string name, Vector3 position, string spriteName, Action onClick)
     {
-        var back = Sprite(parent, name, "White", position, 420, 110);
-        back.color = color;
-        back.depth = 11;
+        var back = Sprite(parent, name, spriteName, position, 400, 110);
+        back.type = UISpriteType.Sliced;
+        back.depth = PanelDepth + 1;
         var button = back.gameObject.AddComponent<UIButton>();
         button.onClick.Add(onClick);
         return back.gameObject;
@@ -209,12 +212,13 @@ public static class HudBuilder
         return obj.transform;
     }
 
-    private static UILabel Label(Transform parent, string name, Vector3 position, int size, Color color)
+    private static UILabel Label(Transform parent, string name, Vector3 position, int size, Color color, int depth = 3)
     {
         var label = Node(parent, name, position).gameObject.AddComponent<UILabel>();
         label.fontSize = size;
+        label.SetDimensions(680, size + 24);
         label.color = color;
-        label.depth = 3;
+        label.depth = depth;
         return label;
     }
 

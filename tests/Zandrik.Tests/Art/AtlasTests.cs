@@ -52,6 +52,7 @@ public class AtlasTests
     [InlineData("IconLock")]
     [InlineData("IconCrown")]
     [InlineData("IconVideo")]
+    [InlineData("Emblem")]
     public void Sprites_the_screens_name_exist(string name) => Assert.NotNull(GameArt.UiAtlas.GetSprite(name));
 
     [Fact]

@@ -1,0 +1,68 @@
+using System.Globalization;
+using Zandrik;
+using Zandrik.Engine.Raylib;
+
+// The frame benchmark: the real game scene in the window, staged by BenchStage, timed by the window host.
+// Flags: --frames N (timed frames, 1200), --warmup N (300), --capped (60 fps cap, to check no frame is dropped),
+// --screenshot PATH (save the last frame), --play (the bot plays real runs through bosses instead of the staged picture).
+int frames = 1200;
+int warmup = 300;
+bool capped = false;
+string? screenshot = null;
+bool play = false;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--frames":
+            frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            break;
+        case "--warmup":
+            warmup = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            break;
+        case "--capped":
+            capped = true;
+            break;
+        case "--play":
+            play = true;
+            break;
+        case "--screenshot":
+            screenshot = args[++i];
+            break;
+        default:
+            Console.Error.WriteLine($"unknown flag {args[i]}");
+            return 2;
+    }
+}
+
+var options = new GameOptions { DataDir = Directory.CreateTempSubdirectory("zandrik-bench").FullName, Seed = 7, Autoplay = play };
+Application.persistentDataPath = options.DataDir;
+Prefs.Open(options.DataDir);
+GameArt.Prepare().Wait();
+var host = new WindowHost(new WindowOptions
+{
+    frames = warmup + frames,
+    warmupFrames = warmup,
+    uncapped = !capped,
+    frameStats = true,
+    fixedFrameTime = 1f / 60f,
+    screenshotPath = screenshot,
+});
+GameApp.Boot(options);
+if (play)
+{
+    // The whole start, services and loading screen included; the warm-up covers the loading screen.
+    SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);
+}
+else
+{
+    SceneManager.LoadScene(GameSceneBuilder.BuildIndex);
+    new GameObject("BenchStage").AddComponent<BenchStage>();
+}
+int rc = host.Run(() => host.AddLayer(new UIDrawLayer()));
+if (AutoPlayer.instance != null)
+{
+    Console.WriteLine(AutoPlayer.instance.exitLine);
+}
+Prefs.Close();
+return rc;
