@@ -105,7 +105,6 @@ public static class GameSceneBuilder
         var camera = obj.AddComponent<Camera>();
         camera.fieldOfView = CameraFieldOfView;
         camera.backgroundColor = new Color(0.16f, 0.13f, 0.2f);
-        camera.backgroundTexture = GameArt.Background(1);
         obj.AddComponent<CameraFl>();
         return camera;
     }
