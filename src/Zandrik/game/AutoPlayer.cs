@@ -64,18 +64,26 @@ public sealed class AutoPlayer : Behaviour
 
     protected override void Update()
     {
-        var ctl = GamePlayCTl._instance;
-        var menu = MainMenu._instance;
         WatchFlight();
         if (Time.held)
         {
             CloseAdWhenAllowed();
             return;
         }
+        var ctl = GamePlayCTl._instance;
+        if (!AnswerScreen(ctl, MainMenu._instance))
+        {
+            _screen = null;
+            Play(ctl);
+        }
+    }
+
+    /// <summary>Deals with the topmost screen over play, if any, after a look at it; true when one was showing.</summary>
+    private bool AnswerScreen(GamePlayCTl ctl, MainMenu menu)
+    {
         if (ctl._PnRateUs.activeSelf)
         {
-            Look(ctl._PnRateUs);
-            if (Waited())
+            if (Settled(ctl._PnRateUs))
             {
                 if (Random.value < 0.5f)
                 {
@@ -86,15 +94,13 @@ public sealed class AutoPlayer : Behaviour
                     ctl.NoThanks();
                 }
             }
-            return;
+            return true;
         }
         if (ctl._PnlEndGame.activeSelf)
         {
-            Look(ctl._PnlEndGame);
-            if (Waited())
+            if (Settled(ctl._PnlEndGame))
             {
-                bool replay = Random.value < ReplayChance;
-                if (replay)
+                if (Random.value < ReplayChance)
                 {
                     runs++;
                     menu.ReplayGame();
@@ -104,7 +110,7 @@ public sealed class AutoPlayer : Behaviour
                     menu.BackHome();
                 }
             }
-            return;
+            return true;
         }
         if (ctl._PnlContinue.activeSelf)
         {
@@ -121,12 +127,11 @@ public sealed class AutoPlayer : Behaviour
             {
                 ctl.NoThank();
             }
-            return;
+            return true;
         }
         if (menu._PnlUIMainMenu.activeSelf)
         {
-            Look(menu._PnlUIMainMenu);
-            if (Waited())
+            if (Settled(menu._PnlUIMainMenu))
             {
                 runs++;
                 if (challengeMode)
@@ -138,20 +143,18 @@ public sealed class AutoPlayer : Behaviour
                     menu.PlayGame();
                 }
             }
-            return;
+            return true;
         }
         if (ctl._PnlBossDF.activeSelf)
         {
-            Look(ctl._PnlBossDF);
-            if (Waited())
+            if (Settled(ctl._PnlBossDF))
             {
                 bosses++;
                 ctl.ContinueBossDF();
             }
-            return;
+            return true;
         }
-        _screen = null;
-        Play(ctl);
+        return false;
     }
 
     private void Play(GamePlayCTl ctl)
@@ -193,6 +196,13 @@ public sealed class AutoPlayer : Behaviour
         _looked = 0f;
         _lookFor = Random.Range(0.8f, 2.2f);
         return true;
+    }
+
+    /// <summary>True once, when the bot has looked at this screen long enough to act on it.</summary>
+    private bool Settled(GameObject screen)
+    {
+        Look(screen);
+        return Waited();
     }
 
     /// <summary>The look is long enough to act; each look acts once.</summary>

@@ -29,4 +29,25 @@ public class AutoplayTests
         Assert.True(bot.bosses >= 1, bot.exitLine);
         Assert.True(bot.landed > bot.failed, bot.exitLine);
     }
+
+    [Fact]
+    public void TheBotPlaysFromTheHomeScreenThroughTheAdsAndComesBackForMoreRuns()
+    {
+        var scene = new Menu.GameScene(8, ads: true, autoplay: true);
+        var bot = AutoPlayer.instance!;
+        bool sawContinue = false;
+        bool sawEnd = false;
+        for (int frame = 0; frame < 24000 && !(sawContinue && sawEnd && bot.runs >= 3); frame++)
+        {
+            scene.host.Step();
+            sawContinue |= scene.ctl._PnlContinue.activeSelf;
+            sawEnd |= scene.ctl._PnlEndGame.activeSelf;
+        }
+
+        Assert.True(scene.max.startShow, "no interstitial was shown");
+        Assert.True(sawContinue && sawEnd, bot.exitLine);
+        Assert.True(bot.runs >= 3, bot.exitLine);
+        Assert.True(Func.instance!.ScoreBest > 0);
+        Assert.StartsWith("autoplay: runs ", bot.exitLine);
+    }
 }
