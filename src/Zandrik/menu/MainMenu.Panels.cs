@@ -21,12 +21,40 @@ public sealed partial class MainMenu
     public GameObject _PnlMission = null!;
     public List<GameObject> _ListTweenMission = new();
 
-    private readonly List<Tweener> _tweenScratch = new();
     private Callback? _onVideoCoins;
     private Callback? _onFbOpened;
     private Callback? _onIgOpened;
     private Callback? _onRated;
     private bool _videoCoinsAsked;
+
+    /// <summary>Escape closes the panel on top, as on the desktop: a menu panel, else the rate prompt (ask later).</summary>
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Escape) || Time.held)
+        {
+            return;
+        }
+        if (_PnlSetting.activeSelf)
+        {
+            Setting();
+        }
+        else if (_PnlShopKnife.activeSelf)
+        {
+            ShowShopKnife();
+        }
+        else if (_PnlShopBG.activeSelf)
+        {
+            ShowShopBG();
+        }
+        else if (_PnlMission.activeSelf)
+        {
+            ActivePnlMission();
+        }
+        else if (_GamePlayCTl._PnRateUs.activeSelf)
+        {
+            _GamePlayCTl.Later();
+        }
+    }
 
     public void Setting()
     {
@@ -92,20 +120,7 @@ public sealed partial class MainMenu
     }
 
     /// <summary>Shows every object of the list and replays each of its tweens from the start.</summary>
-    public void PlayTween(List<GameObject> ListTween)
-    {
-        foreach (var obj in ListTween)
-        {
-            obj.SetActive(true);
-            _tweenScratch.Clear();
-            obj.GetComponents(_tweenScratch);
-            foreach (var tween in _tweenScratch)
-            {
-                tween.ResetToBeginning();
-                tween.PlayForward();
-            }
-        }
-    }
+    public void PlayTween(List<GameObject> ListTween) => _GamePlayCTl.PlayTween(ListTween);
 
     /// <summary>Fifty coins for a rewarded video; a video closed early pays nothing, and one request pays once.</summary>
     public void Cong50Coin()

@@ -293,4 +293,24 @@ public class MainMenuTests
         scene.host.Click("BtnRate");
         Assert.Equal(1, scene.func.Rate);
     }
+
+    [Fact]
+    public void EscapeClosesThePanelOnTopButNotWhileAnAdHoldsTheGame()
+    {
+        var scene = new GameScene(ads: false);
+        var menu = scene.menu;
+        scene.host.Click("BtnShopKnife");
+        scene.host.PressKey(Key.Escape);
+        Assert.False(menu._PnlShopKnife.activeSelf);
+        Assert.True(menu._EfffectUnderTextTarnwick.activeSelf);
+
+        scene.host.Click("BtnSetting");
+        Time.held = true;
+        scene.host.PressKey(Key.Escape);
+        Assert.True(menu._PnlSetting.activeSelf);
+        Time.held = false;
+        scene.host.PressKey(Key.Escape);
+        Assert.False(menu._PnlSetting.activeSelf);
+        Assert.True(menu._PnlUIMainMenu.activeSelf);
+    }
 }
