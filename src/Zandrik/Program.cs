@@ -14,7 +14,7 @@ public static class Program
         var uncapped = new Option<bool>("--uncapped") { Description = "No frame-rate cap." };
         var frameStats = new Option<bool>("--frame-stats") { Description = "Print frame-time figures at exit." };
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays: for soak runs and demos." };
-        var mode = new Option<string?>("--mode") { Description = "Run mode: normal or challenge." };
+        var mode = new Option<string?>("--mode") { Description = "The mode --autoplay plays: normal or challenge." };
         var debugKeys = new Option<bool>("--debug-keys") { Description = "Enable the debug keys (keypad Enter wipes all saved data)." };
 
         var root = new RootCommand("Zandrik: a knife-throwing arcade game.")

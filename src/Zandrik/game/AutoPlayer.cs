@@ -1,6 +1,11 @@
+using QuorvexMobileAds;
+
 /// <summary>
-/// The bot of <c>--autoplay</c>: after a short reaction time it throws when no stuck knife will be near the landing
-/// point as the knife arrives, now and then throws in a hurry as a person would, and closes the boss reward panel.
+/// The bot of <c>--autoplay</c>, playing as a person would from the home screen: it presses Play (or Challenge),
+/// sits through the interstitial, throws after a short reaction time when no stuck knife will be near the landing
+/// point as the knife arrives (now and then in a hurry), closes the boss reward panel, sometimes takes the continue
+/// video, declines the rate prompt, and from the end panel replays or goes home. It presses what a player presses:
+/// the buttons' own handlers, the ad's close button once it may be closed.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {
@@ -9,12 +14,18 @@ public sealed class AutoPlayer : Behaviour
 
     private const float Lookahead = 0.12f;
     private const float HurryChance = 0.03f;
-    private const float PanelWait = 1f;
+    private const float ContinueChance = 0.5f;
+    private const float DeclineChance = 0.8f;
+    private const float ReplayChance = 0.7f;
+    private const float AdCloseReaction = 0.6f;
 
     /// <summary>A person waits only so long for a gap before throwing anyway.</summary>
     private const float Patience = 4f;
 
     public static AutoPlayer? instance;
+
+    /// <summary>The bot plays challenge runs when set.</summary>
+    public bool challengeMode;
 
     public int runs;
     public int throws;
@@ -27,10 +38,16 @@ public sealed class AutoPlayer : Behaviour
     private Knife? _inFlight;
     private float _reaction;
     private bool _hurry;
-    private bool _inRun;
-    private float _panelTime;
     private float _lastYaw;
     private float _yawRate;
+
+    /// <summary>The screen the bot last looked at, and how long (real seconds) it has been looking.</summary>
+    private GameObject? _screen;
+    private float _looked;
+    private float _lookFor;
+    private bool _takeContinue;
+    private bool _decline;
+    private float _adClosable;
 
     public string exitLine =>
         $"autoplay: runs {runs}, throws {throws}, landed {landed}, failed {failed}, best stage {bestStage}, bosses {bosses}";
@@ -48,30 +65,102 @@ public sealed class AutoPlayer : Behaviour
     protected override void Update()
     {
         var ctl = GamePlayCTl._instance;
+        var menu = MainMenu._instance;
         WatchFlight();
-        TrackWheel(ctl._CircleCurrent);
-        bestStage = Math.Max(bestStage, ctl._Stage);
-
+        if (Time.held)
+        {
+            CloseAdWhenAllowed();
+            return;
+        }
+        if (ctl._PnRateUs.activeSelf)
+        {
+            Look(ctl._PnRateUs);
+            if (Waited())
+            {
+                if (Random.value < 0.5f)
+                {
+                    ctl.Later();
+                }
+                else
+                {
+                    ctl.NoThanks();
+                }
+            }
+            return;
+        }
+        if (ctl._PnlEndGame.activeSelf)
+        {
+            Look(ctl._PnlEndGame);
+            if (Waited())
+            {
+                bool replay = Random.value < ReplayChance;
+                if (replay)
+                {
+                    runs++;
+                    menu.ReplayGame();
+                }
+                else
+                {
+                    menu.BackHome();
+                }
+            }
+            return;
+        }
+        if (ctl._PnlContinue.activeSelf)
+        {
+            if (Look(ctl._PnlContinue))
+            {
+                _takeContinue = Random.value < ContinueChance;
+                _decline = Random.value < DeclineChance;
+            }
+            if (_takeContinue && Waited())
+            {
+                ctl.WacthVideoToContinue();
+            }
+            else if (_decline && ctl._BtnNoThank.gameObject.activeInHierarchy && Waited())
+            {
+                ctl.NoThank();
+            }
+            return;
+        }
+        if (menu._PnlUIMainMenu.activeSelf)
+        {
+            Look(menu._PnlUIMainMenu);
+            if (Waited())
+            {
+                runs++;
+                if (challengeMode)
+                {
+                    menu.PlayGameChallenges();
+                }
+                else
+                {
+                    menu.PlayGame();
+                }
+            }
+            return;
+        }
         if (ctl._PnlBossDF.activeSelf)
         {
-            _panelTime += Time.deltaTime;
-            if (_panelTime >= PanelWait)
+            Look(ctl._PnlBossDF);
+            if (Waited())
             {
-                _panelTime = 0f;
                 bosses++;
                 ctl.ContinueBossDF();
             }
             return;
         }
+        _screen = null;
+        Play(ctl);
+    }
 
+    private void Play(GamePlayCTl ctl)
+    {
+        TrackWheel(ctl._CircleCurrent);
+        bestStage = Math.Max(bestStage, ctl._Stage);
         if (!ctl.isKnifeReady)
         {
             return;
-        }
-        if (!_inRun && ctl._Stage == 1 && ctl.Score == 0)
-        {
-            _inRun = true;
-            runs++;
         }
         if (_ready != ctl._KnifeCurrent)
         {
@@ -92,6 +181,48 @@ public sealed class AutoPlayer : Behaviour
         }
     }
 
+    /// <summary>True when the bot has just turned to this screen; it then looks a while before it acts.</summary>
+    private bool Look(GameObject screen)
+    {
+        if (_screen == screen)
+        {
+            _looked += Time.unscaledDeltaTime;
+            return false;
+        }
+        _screen = screen;
+        _looked = 0f;
+        _lookFor = Random.Range(0.8f, 2.2f);
+        return true;
+    }
+
+    /// <summary>The look is long enough to act; each look acts once.</summary>
+    private bool Waited()
+    {
+        if (_looked < _lookFor)
+        {
+            return false;
+        }
+        _lookFor = float.MaxValue;
+        return true;
+    }
+
+    /// <summary>An ad is up: an interstitial is closed once it may be, a rewarded video once it has paid.</summary>
+    private void CloseAdWhenAllowed()
+    {
+        var overlay = ServiceController.instance?.Max?.network?.overlay;
+        if (overlay is not { isOpen: true, canClose: true } || (overlay.isRewarded && !overlay.rewardEarned))
+        {
+            _adClosable = 0f;
+            return;
+        }
+        _adClosable += Time.unscaledDeltaTime;
+        if (_adClosable >= AdCloseReaction)
+        {
+            _adClosable = 0f;
+            overlay.Close();
+        }
+    }
+
     private void WatchFlight()
     {
         if (_inFlight == null || !_inFlight._IsHitWall)
@@ -101,7 +232,6 @@ public sealed class AutoPlayer : Behaviour
         if (_inFlight._IsHitKnife)
         {
             failed++;
-            _inRun = false;
         }
         else
         {

@@ -3,7 +3,7 @@ using System.Collections;
 /// <summary>
 /// One wheel: turns by its rotation program, takes landings, breaks into fragments when its health runs out and
 /// returns to the pool three seconds later. It also carries its move within the column and the knife hand-over
-/// armed for the end of that move. Fruit sits on it as plain objects; the fruit pickups bring their own set-up and drop.
+/// armed for the end of that move. Fruit sits on it, dropped with the pieces when it breaks.
 /// </summary>
 public sealed partial class Circle : Behaviour
 {
@@ -23,7 +23,7 @@ public sealed partial class Circle : Behaviour
     public List<Knife> _AllKnifes = new();
     public TweenRotation _tweenRotation = null!;
     public TweenPosition _tweenPosition = null!;
-    public List<GameObject> _AllCoin = new();
+    public List<Coin> _AllCoin = new();
     public AudioSource AudioSource = null!;
     public List<AudioClip> _AllAudioClip = new();
     public List<ParticleSystem> _ALlParticle = new();
@@ -37,7 +37,7 @@ public sealed partial class Circle : Behaviour
     private static Pool Pool => GamePlayCTl._instance._Pool;
 
     public void SpawnCircle(int Heath, AnimationCurve animationCurve, float duration, int layer, float y, List<int> angle,
-        Knife knifeTemplate, List<int> AngleCoin, GameObject? coinTemplate, int style)
+        Knife knifeTemplate, List<int> AngleCoin, Coin? coinTemplate, int style)
     {
         Health = Heath;
         _tweenRotation.animationCurve = animationCurve;
@@ -66,10 +66,11 @@ public sealed partial class Circle : Behaviour
             foreach (int a in AngleCoin)
             {
                 var fruit = Pool.Spawn(coinTemplate, transform, Vector3.Zero);
+                fruit.SpawnCoin();
                 var p = func.GetPosiKnife(a);
                 fruit.transform.localPosition = new Vector3(p.X, FruitHeight, p.Z);
                 _AllCoin.Add(fruit);
-                fruit.layer = layer;
+                fruit.gameObject.layer = layer;
                 fruit.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
             }
         }
@@ -162,6 +163,13 @@ public sealed partial class Circle : Behaviour
             body.gameObject.layer = 20;
         }
 
+        foreach (var fruit in _AllCoin)
+        {
+            if (fruit.transform.parent == transform)
+            {
+                fruit.Down();
+            }
+        }
         _tweenRotation.enabled = false;
         StartRoutine(Recycle());
         Ctl.NextTurn();
@@ -253,7 +261,7 @@ public sealed partial class Circle : Behaviour
         }
         foreach (var fruit in _AllCoin)
         {
-            pool.Recycle(fruit);
+            pool.Recycle(fruit.gameObject);
         }
         _ALlParticle.Clear();
         _AllCoin.Clear();

@@ -102,7 +102,4 @@ public sealed partial class GamePlayCTl
         int wheelLayer = circle.transform.GetChild(0).gameObject.layer;
         _LightEffect.cullingMask = 1 << wheelLayer;
     }
-
-    /// <summary>A failed throw; the continue and end panels answer it.</summary>
-    public void Lose() => PlayReports.ThrowFailed();
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Quorvex.Bridge;
 
 public sealed partial class GamePlayCTl
 {
@@ -23,7 +24,7 @@ public sealed partial class GamePlayCTl
     public int _CoinUCanGet;
     public int _XCoin;
 
-    private Action? _onXCoinReward;
+    private Callback? _onXCoinReward;
 
     public void EffectBossFight()
     {
@@ -113,7 +114,7 @@ public sealed partial class GamePlayCTl
         int n = Random.Range(5, 9);
         _CoinUCanGet = n;
         _TxtCoinUGet.text = "You got " + n + "Coins";
-        PlayReports.SetCoin(n);
+        MainMenu._instance.SetCoin(n);
         int x = Random.Range(2, 5);
         _XCoin = x;
         _TxtXCoin.text = "+" + x * n;
@@ -122,8 +123,8 @@ public sealed partial class GamePlayCTl
 
     public void XCoinWatchVideo()
     {
-        _onXCoinReward ??= TakeXCoinReward;
-        PlayReports.ShowRewardedAd(_onXCoinReward, null);
+        _onXCoinReward ??= new Callback(TakeXCoinReward);
+        BridgeController.instance?.ShowRewardedAd(_onXCoinReward, null);
     }
 
     public void ContinueBossDF()
@@ -133,12 +134,16 @@ public sealed partial class GamePlayCTl
         _isInstantiateBonus = false;
     }
 
-    /// <summary>The video was watched: the multiple is paid and the panel closes into the next cycle.</summary>
+    /// <summary>The video was watched: the multiple is paid and the panel closes into the next cycle; once per panel.</summary>
     private void TakeXCoinReward()
     {
+        if (!_PnlBossDF.activeSelf || !BtnXCoin.activeSelf)
+        {
+            return;
+        }
         BtnXCoin.SetActive(false);
         int extra = _XCoin * _CoinUCanGet;
-        PlayReports.SetCoin(extra);
+        MainMenu._instance.SetCoin(extra);
         _TxtCoinUGet.text = "You got " + extra;
         _PnlBossDF.SetActive(false);
         StartRoutine(_DelayNextTurn(0f));

@@ -1,4 +1,5 @@
 using System.Collections;
+using Quorvex.Bridge;
 
 /// <summary>
 /// The one controller of play: the run and its mode, the wheel column, the knife in hand, the turn and stage
@@ -14,7 +15,7 @@ public sealed partial class GamePlayCTl : Behaviour
     public Mode ModeGame;
 
     public Pool _Pool = null!;
-    public GameObject? CoinTemplate;
+    public Coin? CoinTemplate;
     public Knife _KnifeTemplate = null!;
     public List<Knife> _AllKnifeTemplates = new();
     public List<Circle> _AllCirCleTemplates = new();
@@ -69,6 +70,12 @@ public sealed partial class GamePlayCTl : Behaviour
 
     protected override void Update()
     {
+        // A press anywhere throws, a HUD button included; but while a full-screen ad or card holds the game the
+        // press belongs to it, like the one that closes it.
+        if (Time.held)
+        {
+            return;
+        }
         if (Input.GetMouseButtonDown(0) || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter))
         {
             Tap();
@@ -200,7 +207,7 @@ public sealed partial class GamePlayCTl : Behaviour
         if (_CountToCallMeoMeo == _PointToCheckCallMeoMeo)
         {
             _CountToCallMeoMeo = -100;
-            PlayReports.UpdateGameProgress();
+            BridgeController.instance?.UpdateGameProgress();
         }
         SetScore(1);
     }

@@ -111,6 +111,26 @@ public sealed class Knife : Behaviour
         }
     }
 
+    /// <summary>Any knife passing through a fruit pays for it and cuts it; a cut fruit's trigger is off.</summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(Coin.CoinTag) || !other.enabled)
+        {
+            return;
+        }
+        var fruit = other.GetComponent<Coin>();
+        if (fruit == null)
+        {
+            return;
+        }
+        MainMenu._instance.SetCoin((int)(Func.instance!._CoinBonus * 2f / 100f));
+        fruit.Cut(transform);
+        PlayReports.SetCountMission(MissionType.HitFruitIn1Turn, 1);
+        PlayReports.SetCountMission(MissionType.HitFruit, 1);
+        PlayReports.SetCountAchivement(Achivement.HitFruit, 1, 0, false);
+        PlayReports.SetCountAchivement(Achivement.HitFruitIn1Turn, 1, 0, false);
+    }
+
     /// <summary>The throw failed: the knife bounces off spinning, falls through everything and leaves.</summary>
     private void StruckKnife(Vector3 point)
     {

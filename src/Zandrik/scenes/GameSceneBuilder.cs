@@ -2,7 +2,8 @@ using Zandrik;
 
 /// <summary>
 /// Builds the game scene (build index 1): content first, then the pool, physics settings, camera and lights, the
-/// templates, the anchors of the wheel column, the gameplay controller and its HUD.
+/// templates, the anchors of the wheel column, the gameplay controller and its HUD, the menu, the game-over screens
+/// and the run backdrops. The scene opens on the home screen.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -29,12 +30,16 @@ public static class GameSceneBuilder
 
     public static void Build()
     {
-        new GameObject("Func").AddComponent<Func>();
+        var func = new GameObject("Func").AddComponent<Func>();
+        // Every fruit pays at the plain rate until the background shop sets the bonus of the backdrop in use.
+        func._CoinBonus = 100f;
         var pool = new GameObject("Pool").AddComponent<Pool>();
         PhysicsLayers.Apply();
 
-        var camera = BuildCamera();
-        var hitLight = BuildLights();
+        // The play field: what the camera sees. Hidden on the home screen, shown for a run.
+        var playField = new GameObject("PnlGamePlay");
+        var camera = BuildCamera(playField.transform);
+        var hitLight = BuildLights(playField.transform);
 
         var templates = new GameObject("Templates");
         templates.SetActive(false);
@@ -54,6 +59,7 @@ public static class GameSceneBuilder
         ctl._TurnNormal = RotationPrograms.Normal();
         ctl._TurnBoss = RotationPrograms.Boss();
         ctl._AngleApple = new List<int> { 15, 45, 75, 105, 135, 165, 195, 225, 255, 285, 315, 345 };
+        ctl.CoinTemplate = FruitTemplates.Fruit(templates.transform);
         ctl._EffectBreakWoodWhenBonus = bonusSplinters;
 
         ctl._TransSinhCircle = Anchor("TransSinhCircle", new Vector3(0f, TopSlot, 0f));
@@ -70,21 +76,28 @@ public static class GameSceneBuilder
         ctl._SoundKhen = new List<AudioClip> { Sounds.Clip("great"), Sounds.Clip("perfect"), Sounds.Clip("awesome") };
         ctl._SoundChe = new List<AudioClip> { Sounds.Clip("ohno"), Sounds.Clip("toobad") };
 
-        HudBuilder.Build(ctl, camera.transform);
+        var root = UiBuild.Root("UI Root");
+        var hud = UiBuild.Panel(root, "PnlUIGamePlay", 0);
+        HudBuilder.Build(ctl, camera.transform, hud.transform);
         ctl.SetSpriteKnifeBar("Knife01");
         new GameObject("ShowFPS").AddComponent<ShowFPS>();
 
-        var starter = new GameObject("RunStarterUntilMenu").AddComponent<RunStarterUntilMenu>();
-        starter.challengeMode = _options.ChallengeMode;
+        var menu = MenuBuilder.Build(root, ctl, playField, hud);
+        GameOverBuilder.Build(root, ctl, menu);
+        menu.BGGamePlay = BackdropBuilder.Build(camera, menu.AllBGGamePlay);
+        playField.SetActive(false);
+        hud.SetActive(false);
+
         if (_options.Autoplay)
         {
-            new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+            new GameObject("AutoPlayer").AddComponent<AutoPlayer>().challengeMode = _options.ChallengeMode;
         }
     }
 
-    private static Camera BuildCamera()
+    private static Camera BuildCamera(Transform playField)
     {
         var obj = new GameObject("Main Camera");
+        obj.transform.SetParent(playField, false);
         obj.transform.position = CameraStart;
         obj.transform.localEulerAngles = new Vector3(CameraPitch, 0f, 0f);
         var camera = obj.AddComponent<Camera>();
@@ -96,15 +109,17 @@ public static class GameSceneBuilder
     }
 
     /// <summary>A key light over the column and the hit light, which flashes on the current wheel's layer only.</summary>
-    private static Light BuildLights()
+    private static Light BuildLights(Transform playField)
     {
         var sun = new GameObject("KeyLight");
+        sun.transform.SetParent(playField, false);
         sun.transform.localEulerAngles = new Vector3(55f, -30f, 0f);
         var key = sun.AddComponent<Light>();
         key.type = LightType.Directional;
         key.intensity = 1f;
 
         var flash = new GameObject("LightEffect");
+        flash.transform.SetParent(playField, false);
         flash.transform.position = new Vector3(0f, TopSlot + 3.5f, -2.5f);
         var light = flash.AddComponent<Light>();
         light.type = LightType.Point;

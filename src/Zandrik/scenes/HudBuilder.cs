@@ -13,9 +13,8 @@ public static class HudBuilder
     private static readonly Color BarShadow = new(0f, 0f, 0f, 0.45f);
     private static readonly Color Gold = new(1f, 0.82f, 0.25f);
 
-    public static void Build(GamePlayCTl ctl, Transform camera)
+    public static void Build(GamePlayCTl ctl, Transform camera, Transform root)
     {
-        var root = new GameObject("UI Root").AddComponent<UIRoot>().transform;
 
         ctl._TxtScore = Label(root, "TxtScore", new Vector3(0f, 520f, 0f), 96, Color.white);
         ctl._TxtStage = Label(root, "TxtStage", new Vector3(0f, 430f, 0f), 40, Color.white);

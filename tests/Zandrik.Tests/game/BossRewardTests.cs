@@ -18,15 +18,12 @@ public class BossRewardTests
     [Fact]
     public void SixCoinsTimesThreePayTwentyFourWithTheVideo()
     {
-        var scene = new PlayScene(71);
+        var scene = new Menu.GameScene(71);
+        scene.LoadAds();
+        scene.host.Click("BtnPlay");
+        scene.SitThroughInterstitial();
         var ctl = scene.ctl;
-        var paid = new List<int>();
-        PlayReports.coinHandler = paid.Add;
-        PlayReports.rewardedAdHandler = (onRewarded, onClosed) =>
-        {
-            onRewarded();
-            return true;
-        };
+        var func = scene.func;
 
         Random.InitState(SeedForSixAndThree());
         ctl._ActivePnlBossDF();
@@ -35,17 +32,19 @@ public class BossRewardTests
         Assert.Equal("You got 6Coins", ctl._TxtCoinUGet.text);
         Assert.Equal("+18", ctl._TxtXCoin.text);
         Assert.True(ctl.BtnXCoin.activeSelf);
-        Assert.Equal(new[] { 6 }, paid);
+        Assert.Equal(6, func.Coin);
 
         ctl._isInstantiateBonus = true;
-        ctl.XCoinWatchVideo();
+        scene.host.Click("BtnXCoin");
+        scene.WatchVideo();
 
         Assert.Equal("You got 18", ctl._TxtCoinUGet.text);
-        Assert.Equal(new[] { 6, 18 }, paid);
-        Assert.Equal(24, paid.Sum());
+        Assert.Equal(24, func.Coin);
         Assert.False(ctl._PnlBossDF.activeSelf);
         Assert.False(ctl.BtnXCoin.activeSelf);
-        Assert.False(ctl._isInstantiateBonus);
+        // Closed into the next turn, which has already built the next batch of bonus wheels.
+        Assert.Equal(2, ctl._Stage);
+        Assert.True(ctl._isInstantiateBonus);
     }
 
     [Fact]
@@ -53,16 +52,15 @@ public class BossRewardTests
     {
         var scene = new PlayScene(72);
         var ctl = scene.ctl;
-        var paid = new List<int>();
-        PlayReports.coinHandler = paid.Add;
         ctl._ActivePnlBossDF();
+        int paid = Func.instance!.Coin;
 
         ctl.XCoinWatchVideo();
         Assert.True(ctl._PnlBossDF.activeSelf);
-        Assert.Single(paid);
+        Assert.Equal(paid, Func.instance.Coin);
 
         scene.host.Click("BtnContinueBossDF");
         Assert.False(ctl._PnlBossDF.activeSelf);
-        Assert.Single(paid);
+        Assert.Equal(paid, Func.instance.Coin);
     }
 }

@@ -1,25 +1,25 @@
 namespace Zandrik.Tests.Game;
 
-/// <summary>The real game scene in a headless host, with helpers that set up a throw the way a test needs it.</summary>
+/// <summary>
+/// The real game scene in a headless host, a run started from the home screen (no ads, so it starts at once), with
+/// helpers that set up a throw the way a test needs it. With autoplay the bot starts the runs itself.
+/// </summary>
 internal sealed class PlayScene
 {
     public const float LandingRadius = 2.690708f;
 
     public PlayScene(int seed, bool challenge = false, bool autoplay = false)
     {
-        host = new HeadlessHost(seed);
-        PlayReports.coinHandler = null;
-        PlayReports.missionHandler = null;
-        PlayReports.achievementHandler = null;
-        PlayReports.backgroundHandler = null;
-        PlayReports.progressHandler = null;
-        PlayReports.rewardedAdHandler = null;
-        GameSceneBuilder.Register(new GameOptions { ChallengeMode = challenge, Autoplay = autoplay });
-        SceneManager.LoadScene(GameSceneBuilder.BuildIndex);
-        host.Step();
+        scene = new Menu.GameScene(seed, ads: false, autoplay: autoplay, challenge: challenge);
+        if (!autoplay)
+        {
+            host.Click(challenge ? "BtnPlayChallenges" : "BtnPlay");
+        }
     }
 
-    public HeadlessHost host { get; }
+    public Menu.GameScene scene { get; }
+
+    public HeadlessHost host => scene.host;
 
     public GamePlayCTl ctl => GamePlayCTl._instance;
 

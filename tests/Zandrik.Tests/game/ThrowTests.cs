@@ -56,8 +56,6 @@ public class ThrowTests
     public void AThrowFailsOnlyNearAStuckKnife(float degrees, bool fails)
     {
         var scene = new PlayScene(13);
-        int failures = 0;
-        PlayReports.throwFailedHandler = () => failures++;
         var circle = scene.ClearWheel();
         int health = circle.Health;
         scene.StickKnife(degrees);
@@ -65,7 +63,7 @@ public class ThrowTests
         var knife = scene.Throw();
 
         Assert.Equal(fails, knife._IsHitKnife);
-        Assert.Equal(fails ? 1 : 0, failures);
+        Assert.Equal(fails, !scene.ctl._IsContinue);
         Assert.Equal(fails ? 0 : 1, scene.ctl.Score);
         Assert.Equal(fails ? health : health - 1, circle.Health);
     }
@@ -74,8 +72,6 @@ public class ThrowTests
     public void AFailedThrowFailsOnceNeverLandsAndLeavesNoKnifeReady()
     {
         var scene = new PlayScene(14);
-        int failures = 0;
-        PlayReports.throwFailedHandler = () => failures++;
         var circle = scene.ClearWheel();
         int health = circle.Health;
         scene.StickKnife(0f);
@@ -86,7 +82,8 @@ public class ThrowTests
         scene.host.Tap(Vector2.Zero);
         scene.host.RunSeconds(2f);
 
-        Assert.Equal(1, failures);
+        Assert.False(scene.ctl._IsContinue);
+        Assert.True(scene.ctl._PnlContinue.activeSelf);
         Assert.Equal(0, scene.ctl.Score);
         Assert.Equal(health, circle.Health);
         Assert.DoesNotContain(knife, circle._AllKnifes);

@@ -1,0 +1,215 @@
+using System.Collections;
+using Quorvex.Bridge;
+
+public sealed partial class GamePlayCTl
+{
+    private const float CountdownSeconds = 13f;
+    private const float SecondEndDelay = 0.5f;
+    private const float DeclineShownAt = 11f;
+    private const int EndPanelsPerRatePrompt = 5;
+    private const int VideoCoins = 50;
+    private static readonly WaitForSeconds HalfSecond = new(0.5f);
+    private static readonly Vector3 ContinueKnifeTilt = new(0f, 0f, 30f);
+
+    public Routine? _CoroTimeCoutDown;
+    public GameObject _PnlContinue = null!;
+    public UISprite _CircleCountDown = null!;
+    public UILabel _BtnNoThank = null!;
+    public UILabel _TxtScoreNow = null!;
+    public UISprite _KnifeContinue = null!;
+    public TweenScale _TranParentKnifeEffecct = null!;
+    public TweenScale _EffectLoe = null!;
+    public AudioClip? _SoundTik;
+    public AudioClip? _SoundTok;
+    public GameObject _PnlEndGame = null!;
+    public List<GameObject> _ListTweenWhenLose = new();
+    public GameObject _BtnWatchVideoGet50c = null!;
+    public GameObject _PnRateUs = null!;
+    public List<GameObject> uITweeners = new();
+
+    /// <summary>End panels shown since the last rate prompt, in this launch only.</summary>
+    public int _CountShowRate;
+
+    private Callback? _onContinueReward;
+    private Callback? _on50CoinReward;
+    private Callback? _onRated;
+
+    /// <summary>A thrown knife struck a stuck one: the one continue of the run is offered, or the run ends.</summary>
+    public void Lose()
+    {
+        if (_IsContinue)
+        {
+            _IsContinue = false;
+            _CoroTimeCoutDown = StartRoutine(_TimeCountDown());
+        }
+        else
+        {
+            Invoke(nameof(ShowPnlEndGame), SecondEndDelay);
+        }
+    }
+
+    public IEnumerator _TimeCountDown()
+    {
+        BridgeController.instance?.UpdateGameProgress();
+        var effects = _TranParentKnifeEffecct.transform;
+        for (int i = 0; i < effects.childCount; i++)
+        {
+            effects.GetChild(i).gameObject.SetActive(false);
+        }
+        if (effects.childCount > 0)
+        {
+            effects.GetChild(Random.Range(0, effects.childCount)).gameObject.SetActive(true);
+        }
+
+        float t = CountdownSeconds;
+        yield return HalfSecond;
+        _PnlContinue.SetActive(true);
+        _BtnNoThank.gameObject.SetActive(false);
+        _KnifeContinue.transform.localEulerAngles = ContinueKnifeTilt;
+        float step = 1f / (2f * t);
+        _CircleCountDown.fillAmount = 1f;
+        _TxtScoreNow.text = "[b]" + Score;
+
+        while (t > 0f)
+        {
+            yield return HalfSecond;
+            t -= 0.5f;
+            if (t % 2f == 0f)
+            {
+                Replay(_EffectLoe);
+                Replay(_TranParentKnifeEffecct);
+            }
+            if (t == DeclineShownAt)
+            {
+                _BtnNoThank.gameObject.SetActive(true);
+            }
+            if (Func.instance!.Sound == 1)
+            {
+                _audioSource.PlayOneShot(t % 1f == 0f ? _SoundTik : _SoundTok);
+            }
+            _CircleCountDown.fillAmount -= step;
+        }
+        _CoroTimeCoutDown = null;
+        ShowPnlEndGame();
+    }
+
+    public void WacthVideoToContinue()
+    {
+        _onContinueReward ??= new Callback(TakeContinue);
+        BridgeController.instance?.ShowRewardedAd(_onContinueReward, null);
+        MainMenu._instance._PlaySoundButton();
+    }
+
+    public void NoThank()
+    {
+        if (!_PnlContinue.activeSelf)
+        {
+            return;
+        }
+        StopCountdown();
+        ShowPnlEndGame();
+        MainMenu._instance._PlaySoundButton();
+    }
+
+    public void ShowPnlEndGame()
+    {
+        // Once per run: a late decline or a stray delayed call must not count the run twice.
+        if (_PnlEndGame.activeSelf)
+        {
+            return;
+        }
+        PlayReports.SetCountMission(MissionType.PlayEndGame, 1);
+        PlayReports.ResetIf1Turn(MissionType.HitFruitIn1Turn);
+        PlayReports.ResetIf1Turn(MissionType.PassStageNoContinue);
+        PlayReports.ResetIf1Turn(MissionType.PassHighScore);
+        PlayReports.SetCountAchivement(Achivement.PlayTurn, 1, 0, false);
+        PlayReports.ResetIf1TurnAchivement(Achivement.HitFruitIn1Turn, 0);
+
+        _BtnWatchVideoGet50c.SetActive(true);
+
+        _CountShowRate++;
+        if (_CountShowRate >= EndPanelsPerRatePrompt && Func.instance!.Rate == -1)
+        {
+            _PnRateUs.SetActive(true);
+            _CountShowRate = 0;
+        }
+
+        _PnlEndGame.SetActive(true);
+        _PnlContinue.SetActive(false);
+        PlayTween(_ListTweenWhenLose);
+
+        var menu = MainMenu._instance;
+        menu.SetEndGame(_Stage, Score);
+        menu.CheckIfEnoughMoneyToBuyKnife();
+        BridgeController.instance?.SavePlayerData();
+    }
+
+    public void Cong50Coin()
+    {
+        MainMenu._instance._PlaySoundButton();
+        _on50CoinReward ??= new Callback(Take50Coins);
+        BridgeController.instance?.ShowRewardedAd(_on50CoinReward, null);
+    }
+
+    public void RateUs()
+    {
+        _PnRateUs.SetActive(false);
+        _onRated ??= new Callback(SaveRated);
+        BridgeController.instance?.RateGame(_onRated);
+        PlayTween(uITweeners);
+    }
+
+    public void NoThanks()
+    {
+        SaveRated();
+        _PnRateUs.SetActive(false);
+    }
+
+    public void Later()
+    {
+        _PnRateUs.SetActive(false);
+        _CountShowRate = 0;
+    }
+
+    /// <summary>The continue video paid: the failed knife comes back and play goes on with the same wheel.</summary>
+    private void TakeContinue()
+    {
+        // The offer is over once its panel has closed; a reward arriving later must not restart play.
+        if (!_PnlContinue.activeSelf || _CoroTimeCoutDown == null)
+        {
+            return;
+        }
+        HeathBar += 1;
+        SetHeathKnifeBar(HeathBar);
+        _PnlContinue.SetActive(false);
+        InstantiateKnife();
+        PlayReports.ResetIf1Turn(MissionType.PassStageNoContinue);
+        _CheckIfClickContinue = true;
+        StopCountdown();
+    }
+
+    /// <summary>Fifty coins for the video, once per end panel.</summary>
+    private void Take50Coins()
+    {
+        if (!_PnlEndGame.activeSelf || !_BtnWatchVideoGet50c.activeSelf)
+        {
+            return;
+        }
+        MainMenu._instance.SetCoin(VideoCoins);
+        _BtnWatchVideoGet50c.SetActive(false);
+    }
+
+    private static void SaveRated() => Func.instance!.Rate = 1;
+
+    private void StopCountdown()
+    {
+        StopRoutine(_CoroTimeCoutDown);
+        _CoroTimeCoutDown = null;
+    }
+
+    private static void Replay(Tweener tween)
+    {
+        tween.ResetToBeginning();
+        tween.PlayForward();
+    }
+}

@@ -1,0 +1,223 @@
+using Quorvex.Bridge;
+
+/// <summary>
+/// The home screen and the one door through which the coin balance changes: coins and best results, the start
+/// of a run (always through an interstitial), the way home, the end-of-run results and new bests. Its panels,
+/// small rewards, links and backdrops live in the other partial file.
+/// </summary>
+public sealed partial class MainMenu : Behaviour
+{
+    /// <summary>Coins at which the knife-shop buttons pulse; fixed, whatever the shop's prices.</summary>
+    public const int KnifeShopPulseCoins = 250;
+
+    public static MainMenu _instance = null!;
+
+    public List<TweenScale> _BtnShopKnife = new();
+    public GamePlayCTl _GamePlayCTl = null!;
+    public GameObject _EfffectUnderTextTarnwick = null!;
+    public GameObject _PnlGamePlay = null!;
+    public GameObject _PnlUIGamePlay = null!;
+    public GameObject _PnlUIMainMenu = null!;
+    public GameObject _PnlEndGame = null!;
+    public UILabel _TxtStageEndGame = null!;
+    public UILabel _TxtScoreEndGame = null!;
+    public UILabel _TxtBestStage = null!;
+    public UILabel _TxtBestScore = null!;
+    public UILabel _TxtBestLevel = null!;
+    public UILabel _TxtBestScoreChallennges = null!;
+    public GameObject _HighScore = null!;
+    public GameObject _NotHighScore = null!;
+    public List<UILabel> _AllCoin = new();
+
+    private Callback? _onPlayNormal;
+    private Callback? _onPlayChallenges;
+    private Callback? _onReplay;
+
+    private static Func Saved => Func.instance!;
+
+    protected override void Awake() => _instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this)
+        {
+            _instance = null!;
+        }
+    }
+
+    protected override void Start()
+    {
+        ShowSocialLook(_BtnFb, Saved.Fb == 1);
+        ShowSocialLook(_BtnIg, Saved.IG == 1);
+        SetCoin(0);
+        _TxtBestStage.text = "Stage:" + Saved.StageBest;
+        _TxtBestScore.text = "Best:" + Saved.ScoreBest;
+        _TxtBestScoreChallennges.text = "Score:" + Saved.ScoreBestChallenges;
+        _TxtBestLevel.text = "Level:" + Saved.LevelCurrentModeChallenges;
+        CheckIfEnoughMoneyToBuyKnife();
+        if (!Prefs.HasKey("firstLogin"))
+        {
+            Prefs.SetInt("firstLogin", 1);
+        }
+        if (BridgeController.instance != null)
+        {
+            BridgeController.instance.isLoadGameSuccess = true;
+        }
+        CheckIfEnoughMoneyToBuyKnife();
+    }
+
+    /// <summary>Adds a signed amount to the saved balance, unbounded, and shows it on every coin label.</summary>
+    public void SetCoin(int coin)
+    {
+        int balance = Saved.Coin + coin;
+        Saved.Coin = balance;
+        string text = balance.ToString();
+        foreach (var label in _AllCoin)
+        {
+            label.text = text;
+        }
+    }
+
+    public void CheckIfEnoughMoneyToBuyKnife()
+    {
+        bool pulse = Saved.Coin >= KnifeShopPulseCoins;
+        foreach (var tween in _BtnShopKnife)
+        {
+            if (tween.enabled == pulse)
+            {
+                continue;
+            }
+            tween.enabled = pulse;
+            if (!pulse)
+            {
+                // Back to rest size, not frozen mid-swell.
+                tween.tweenFactor = 0f;
+                tween.Sample(0f, false);
+            }
+        }
+    }
+
+    public void PlayGame()
+    {
+        _onPlayNormal ??= new Callback(StartNormalRun);
+        BridgeController.instance?.ShowIntersitialAd(_onPlayNormal);
+    }
+
+    public void PlayGameChallenges()
+    {
+        var bridge = BridgeController.instance;
+        if (bridge == null)
+        {
+            return;
+        }
+        _onPlayChallenges ??= new Callback(StartChallengeRun);
+        bridge.ShowIntersitialAd(_onPlayChallenges);
+        bridge.SavePlayerData();
+    }
+
+    public void ReplayGame()
+    {
+        _onReplay ??= new Callback(StartReplay);
+        BridgeController.instance?.ShowIntersitialAd(_onReplay);
+    }
+
+    public void BackHome()
+    {
+        _PnlEndGame.SetActive(false);
+        _PnlGamePlay.SetActive(false);
+        _PnlUIGamePlay.SetActive(false);
+        _PnlUIMainMenu.SetActive(true);
+        _PlaySoundButton();
+        BGGamePlay.SetActive(false);
+        _EfffectUnderTextTarnwick.SetActive(true);
+    }
+
+    /// <summary>The end panel's results; the bests are stored when beaten, never when only equalled.</summary>
+    public void SetEndGame(int stage, int score)
+    {
+        _NotHighScore.SetActive(true);
+        _HighScore.SetActive(false);
+        if (_GamePlayCTl.ModeGame == GamePlayCTl.Mode.Challenges)
+        {
+            int level = Saved.LevelCurrentModeChallenges;
+            _TxtStageEndGame.text = "Level " + level;
+            _TxtBestLevel.text = "Level:" + level;
+            if (score > Saved.ScoreBestChallenges)
+            {
+                Saved.ScoreBestChallenges = score;
+                _TxtBestScoreChallennges.text = "Score:" + score;
+                ShowHighScore();
+            }
+        }
+        else
+        {
+            _TxtStageEndGame.text = "Stage " + stage;
+            if (stage > Saved.StageBest)
+            {
+                Saved.StageBest = stage;
+                _TxtBestStage.text = "Stage:" + stage;
+            }
+            if (score > Saved.ScoreBest)
+            {
+                Saved.ScoreBest = score;
+                _TxtBestScore.text = "Best:" + score;
+                ShowHighScore();
+            }
+        }
+        _TxtScoreEndGame.text = score.ToString();
+    }
+
+    private void ShowHighScore()
+    {
+        _NotHighScore.SetActive(false);
+        _HighScore.SetActive(true);
+    }
+
+    // The interstitial's completions. Each starts a run only from the screen that asked for it, so a completion
+    // that comes twice, or after that screen has gone, starts nothing.
+    private void StartNormalRun()
+    {
+        if (_PnlUIMainMenu.activeSelf)
+        {
+            _GamePlayCTl.ModeGame = GamePlayCTl.Mode.Normal;
+            BeginRun();
+        }
+    }
+
+    private void StartChallengeRun()
+    {
+        if (_PnlUIMainMenu.activeSelf)
+        {
+            _GamePlayCTl.ModeGame = GamePlayCTl.Mode.Challenges;
+            BeginRun();
+        }
+    }
+
+    private void StartReplay()
+    {
+        if (_PnlEndGame.activeSelf)
+        {
+            BeginRun();
+        }
+    }
+
+    private void BeginRun()
+    {
+        _PnlGamePlay.SetActive(true);
+        _PnlUIGamePlay.SetActive(true);
+        _PnlUIMainMenu.SetActive(false);
+        _PnlEndGame.SetActive(false);
+        _GamePlayCTl.StartGame();
+        _PlaySoundButton();
+        BGGamePlay.SetActive(true);
+    }
+
+    private static void ShowSocialLook(GameObject button, bool paid)
+    {
+        if (paid)
+        {
+            button.transform.GetChild(0).gameObject.SetActive(false);
+            button.transform.GetChild(1).gameObject.SetActive(true);
+        }
+    }
+}

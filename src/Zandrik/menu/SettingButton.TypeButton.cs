@@ -1,0 +1,10 @@
+public sealed partial class SettingButton
+{
+    /// <summary>Which saved setting a switch stands for.</summary>
+    public enum TypeButton
+    {
+        Sound = 0,
+        Vibration = 1,
+        LeftHand = 2,
+    }
+}

@@ -1,0 +1,67 @@
+/// <summary>
+/// An on/off switch of the settings panel: the knob shows "On" or "Off" and slides between the start of its tween
+/// (on) and the end (off). The setting is stored as 1 or -1 and takes effect at the next sound, hit or run.
+/// </summary>
+public sealed partial class SettingButton : Behaviour
+{
+    public TypeButton _typeButton;
+    public UISprite _ImgOnOff = null!;
+    public TweenPosition _TweenMoveImg = null!;
+
+    protected override void Start()
+    {
+        if (Value == 1)
+        {
+            _ImgOnOff.spriteName = "On";
+        }
+        else
+        {
+            _ImgOnOff.spriteName = "Off";
+            _TweenMoveImg.tweenFactor = 1f;
+            _TweenMoveImg.Sample(1f, true);
+        }
+    }
+
+    public void click()
+    {
+        int value = Value;
+        if (value == 1)
+        {
+            _ImgOnOff.spriteName = "Off";
+            _TweenMoveImg.PlayForward();
+        }
+        else
+        {
+            _ImgOnOff.spriteName = "On";
+            _TweenMoveImg.PlayReverse();
+        }
+        // Negated; a stray stored value (neither 1 nor -1) counts as off and turns on.
+        Value = value == 1 ? -1 : 1;
+    }
+
+    /// <summary>The saved setting this switch stands for: 1 on, -1 off.</summary>
+    private int Value
+    {
+        get => _typeButton switch
+        {
+            TypeButton.Sound => Func.instance!.Sound,
+            TypeButton.Vibration => Func.instance!.Vibration,
+            _ => Func.instance!.LeftHand,
+        };
+        set
+        {
+            switch (_typeButton)
+            {
+                case TypeButton.Sound:
+                    Func.instance!.Sound = value;
+                    break;
+                case TypeButton.Vibration:
+                    Func.instance!.Vibration = value;
+                    break;
+                default:
+                    Func.instance!.LeftHand = value;
+                    break;
+            }
+        }
+    }
+}
