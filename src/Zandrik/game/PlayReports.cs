@@ -1,6 +1,6 @@
 /// <summary>
 /// The link from play to the parts of the game built on top of it: coins (the home menu's <c>MainMenu.SetCoin</c>),
-/// missions and achievements (<c>Mision.SetCountMission</c>, <c>Mision.SetCountAchivement</c>), the background
+/// missions and achievements (<c>Mision.SetCountMission</c>, <c>Mision.SetCountAchivement</c> and the per-run resets), the background
 /// shop (<c>BGShop.RandomBG</c>), the service bridge (<c>BridgeController.UpdateGameProgress</c> and
 /// <c>ShowRewardedAd</c>) and the continue and end panels that answer a failed throw. Each report does nothing
 /// until the class that answers it registers its handler here, and that class clears it when it goes away.
@@ -15,6 +15,12 @@ public static class PlayReports
 
     /// <summary><c>Mision.SetCountAchivement(type, amount, levelneed, isThreeStage)</c>.</summary>
     public static Action<Achivement, float, int, bool>? achievementHandler;
+
+    /// <summary><c>Mision.ResetIf1Turn(type)</c>: a counter that must be reached within one run starts again.</summary>
+    public static Action<MissionType>? missionResetHandler;
+
+    /// <summary><c>Mision.ResetIf1TurnAchivement(type, levelneed)</c>.</summary>
+    public static Action<Achivement, int>? achievementResetHandler;
 
     /// <summary><c>BGShop.RandomBG(ISrandom, idrandom, useTween)</c>.</summary>
     public static Action<bool, int, bool>? backgroundHandler;
@@ -34,6 +40,10 @@ public static class PlayReports
 
     public static void SetCountAchivement(Achivement type, float amount, int levelneed, bool isThreeStage) =>
         achievementHandler?.Invoke(type, amount, levelneed, isThreeStage);
+
+    public static void ResetIf1Turn(MissionType type) => missionResetHandler?.Invoke(type);
+
+    public static void ResetIf1TurnAchivement(Achivement type, int levelneed) => achievementResetHandler?.Invoke(type, levelneed);
 
     public static void RandomBG(bool ISrandom, int idrandom, bool useTween) => backgroundHandler?.Invoke(ISrandom, idrandom, useTween);
 
