@@ -6,7 +6,10 @@
 public static class BgShopBuilder
 {
     private const float ItemSpacing = 176f;
-    private const float CarouselY = -292f;
+    private const float CarouselY = -282f;
+
+    /// <summary>World distance from the centre within which an item is full size; twice as far it is half size.</summary>
+    private const float ItemScaleReach = 0.2f;
     private const float PreviewY = 236f;
     private const int PreviewWidth = 196;
     private const int PreviewHeight = 348;
@@ -149,6 +152,9 @@ public static class BgShopBuilder
         var item = root.AddComponent<BgInShop>();
         item.ID = id;
         item._TransCheck = centre;
+        item.scaledistance = ItemScaleReach;
+        item._min = ItemScaleReach;
+        item._max = ItemScaleReach * 2f;
         var picture = UiBuild.Child(root.transform, "Picture", 0, 18).AddComponent<UI2DSprite>();
         picture.sprite2D = Sprite.Create(GameArt.Background(id));
         picture.SetDimensions(136, 242);

@@ -4,7 +4,10 @@
 /// </summary>
 public static class DailyBonusBuilder
 {
-    private const float DaysY = -10f;
+    private const float DaysY = -40f;
+
+    /// <summary>Above the menu's shop and mission panels, since the bonus opens at start whatever else is up.</summary>
+    public const int OverPanelsDepth = 60;
     private const float DaySpacing = 122f;
     private static readonly Color Gold = new(1f, 0.86f, 0.3f);
     private static readonly Color DayPlate = new(0.36f, 0.42f, 0.62f);
@@ -15,7 +18,7 @@ public static class DailyBonusBuilder
     /// <param name="giftAt">Where the gift button sits on the home screen.</param>
     public static void Build(MainMenu menu, Transform uiRoot, Transform home, Vector2 giftAt)
     {
-        int depth = UiBuild.DepthAbove(home) + 20;
+        int depth = OverPanelsDepth;
         BonusPanel(menu, uiRoot, depth);
         GiftButton(menu, home, giftAt);
         GiftPanel(menu, uiRoot, depth + 2);
@@ -40,7 +43,7 @@ public static class DailyBonusBuilder
             var coin = UiBuild.Icon(templates, "CoinDaily", sprite, size, 0, 0, 1);
             var fall = coin.gameObject.AddComponent<TweenPosition>();
             fall.enabled = false;
-            UiBuild.Spin(coin.gameObject, 2.5f).style = TweenStyle.Loop;
+            UiBuild.Spin(coin.gameObject, 2.5f);
             menu._AllCoinDaily.Add(coin.gameObject);
         }
 

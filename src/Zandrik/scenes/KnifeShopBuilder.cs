@@ -13,7 +13,7 @@ public static class KnifeShopBuilder
     private const float PagesHeight = 484f;
     private const float PreviewY = 262f;
     private const float BottomY = -376f;
-    private const float ModelScale = 0.85f;
+    private const float ModelScale = 0.62f;
     private static readonly Color Gold = new(1f, 0.86f, 0.3f);
     private static readonly Color Plate = new(0.16f, 0.19f, 0.36f);
 

@@ -7,7 +7,6 @@ public static class MissionPanelBuilder
     private const float RowHeight = 108f;
     private const float AchievementsY = -222f;
     private const float AchievementsHeight = 432f;
-    private static readonly Color Ink = new(0.23f, 0.16f, 0.1f);
     private static readonly Color Brown = new(0.62f, 0.36f, 0.12f);
     private static readonly Color Gold = new(1f, 0.86f, 0.3f);
 
@@ -73,7 +72,7 @@ public static class MissionPanelBuilder
         row._TxtTiendo.effectDistance = new Vector2(2, 2);
 
         var reward = UiBuild.Icon(plate, "Coin", "IconCoin", 40, 36, -22, 4);
-        row._TxtReward = UiBuild.Caption(reward, "TxtReward", "+0", 26, 48, 0, 4, 90);
+        row._TxtReward = UiBuild.Caption(reward, "TxtReward", "+0", 26, 70, 0, 4, 90);
         row._TxtReward.color = Gold;
         row._TxtReward.alignment = TextAnchor.MiddleLeft;
         row._TxtReward.effectDistance = new Vector2(2, 2);
@@ -85,7 +84,7 @@ public static class MissionPanelBuilder
         row._CanGet.SetActive(false);
 
         var waiting = UiBuild.Sprite(plate, "UnCanGet", "BtnGreyToi", 140, 76, 206, 0, 4);
-        UiBuild.Caption(waiting, "Txt", "CLAIM", 28, 0, 5, 6, 110).color = new Color(0.85f, 0.87f, 0.92f);
+        UiBuild.Label(waiting, "Txt", "CLAIM", 28, 0, 5, 6, 110).color = new Color(0.4f, 0.43f, 0.5f);
         row._UnCanGet = waiting.gameObject;
 
         var done = UiBuild.Icon(plate, "ShowIf1", "IconCheck", 60, 206, 10, 4);
