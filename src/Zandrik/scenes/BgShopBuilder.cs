@@ -155,7 +155,7 @@ public static class BgShopBuilder
         item.scaledistance = ItemScaleReach;
         item._min = ItemScaleReach;
         item._max = ItemScaleReach * 2f;
-        var picture = UiBuild.Child(root.transform, "Picture", 0, 18).AddComponent<UI2DSprite>();
+        var picture = UiBuild.Child(root.transform, $"BgPicture{id:00}", 0, 18).AddComponent<UI2DSprite>();
         picture.sprite2D = Sprite.Create(GameArt.Background(id));
         picture.SetDimensions(136, 242);
         picture.depth = 3;
