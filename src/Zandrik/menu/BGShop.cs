@@ -143,6 +143,22 @@ public sealed class BGShop : Behaviour
         {
             _CameraGame.backgroundTexture = picture?.texture;
         }
+        ShowRunBackdrop(id);
+    }
+
+    /// <summary>The menu's run backdrop follows the applied background, so starting a run keeps it.</summary>
+    private static void ShowRunBackdrop(int id)
+    {
+        var menu = MainMenu._instance;
+        if (menu == null)
+        {
+            return;
+        }
+        foreach (var backdrop in menu.AllBGGamePlay)
+        {
+            var tag = backdrop.GetComponent<ID>();
+            backdrop.SetActive(tag != null && tag._ID == id);
+        }
     }
 
     public void SetBGInShop()
@@ -287,5 +303,6 @@ public sealed class BGShop : Behaviour
                 _CameraGame.backgroundTexture = bg.sprite2D?.texture;
             }
         }
+        ShowRunBackdrop(id);
     }
 }

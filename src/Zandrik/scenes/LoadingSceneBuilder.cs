@@ -7,6 +7,7 @@ public static class LoadingSceneBuilder
     public static void Build()
     {
         ServicesBuilder.Build();
+        Quorvex.CrossPromotion.PromoViews.BuildControllers();
 
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();

@@ -5,9 +5,9 @@ namespace QuorvexMobileAds;
 
 /// <summary>
 /// The services root: one for the whole process, holding the ad, community and rating controllers as children.
-/// It starts the analytics client and caps the frame rate.
+/// It starts the analytics client, then the remote configuration fetch, and caps the frame rate.
 /// </summary>
-public class ServiceController : Behaviour
+public partial class ServiceController : Behaviour
 {
     public static ServiceController? instance;
 
@@ -22,6 +22,8 @@ public class ServiceController : Behaviour
 
     public MaxController? Max => GetComponentInChildren<MaxController>();
 
+    public AdmobController? Admob => GetComponentInChildren<AdmobController>();
+
     protected override void Awake()
     {
         if (instance != null)
@@ -31,7 +33,9 @@ public class ServiceController : Behaviour
         }
         instance = this;
         GameObject.DontDestroyOnLoad(gameObject);
-        analytics = new DesktopAnalytics(Application.persistentDataPath, GameSettings.current.GetBool("analytics_enabled", true));
+        var settings = GameSettings.current;
+        analytics = new DesktopAnalytics(Application.persistentDataPath, settings.GetBool("analytics_enabled", true));
+        remoteConfig = new RemoteConfigClient(settings.GetString("remote_config_url", DefaultRemoteConfigUrl), DownloadLimits.From(settings));
         StartRoutine(InitializeFirebase());
     }
 
@@ -49,6 +53,7 @@ public class ServiceController : Behaviour
         instance = null;
         analytics?.Dispose();
         analytics = null;
+        remoteConfig?.Dispose();
     }
 
     private IEnumerator InitializeFirebase()
@@ -62,10 +67,11 @@ public class ServiceController : Behaviour
             Log.Error("Could not resolve all Firebase dependencies: " + dependencyStatus);
             yield break;
         }
-        analytics.LogEvent(DesktopAnalytics.EventAppOpen);
+        analytics.LogEvent(AnalyticsEvents.AppOpen);
         if (BridgeController.instance != null)
         {
             BridgeController.instance.isCheckFirebase = true;
         }
+        FetchDataAsync();
     }
 }

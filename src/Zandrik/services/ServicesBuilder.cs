@@ -16,6 +16,7 @@ public static class ServicesBuilder
         root.SetActive(false);
         root.AddComponent<ServiceController>();
         Child<MaxController>(root, "MaxController");
+        Child<AdmobController>(root, "AdmobController");
         Child<CommunityController>(root, "CommunityController");
         var rate = Child<RateController>(root, "RateController");
         Child<FacebookController>(root, "FacebookController");

@@ -82,7 +82,7 @@ public class CommunityTests
     }
 
     [Fact]
-    public void SocialLoginLogsInNobodyAndShareResultsAreReported()
+    public void SocialLoginIsCancelledAndAShareOpensTheSharePageAndSucceeds()
     {
         using var f = new ServicesFixture();
         f.host.Step();
@@ -95,7 +95,8 @@ public class CommunityTests
         facebook.ShareCallback(new ShareResult(false, "", "post-17"));
         facebook.ShareCallback(new ShareResult(false, "denied", "post-18"));
 
-        Assert.Equal(new[] { "Canceled Login", "Share link error: ", "Share succeed", "post-17", "Share link error: post-18" },
+        Assert.Equal(new[] { "Canceled Login", "Share succeed", "Share succeed", "post-17", "Share link error: post-18" },
             f.log.Select(l => l.line));
+        Assert.Equal(new[] { "https://www.facebook.com/sharer/sharer.php?u=https%3A%2F%2Fquorvex.games%2Fzandrik" }, f.opened);
     }
 }

@@ -27,10 +27,20 @@ public sealed class ServicesFixture : IDisposable
         settings.Set("ads_fill_rate", "1");
         settings.Set("ads_load_delay", "0.5");
         settings.Set("ads_display_fail_rate", "0");
+        // No test reaches outside the machine: the remote record and the feed are off unless a test serves them.
+        settings.Set("remote_config_url", "");
+        settings.Set("feed_url", "");
         configure?.Invoke(settings);
         GameSettings.current = settings;
         BridgeController.debugKeysEnabled = false;
-        _capture = (line, error) => log.Add((Time.time, line, error));
+        // The remote record's completion logs from a worker thread.
+        _capture = (line, error) =>
+        {
+            lock (log)
+            {
+                log.Add((Time.time, line, error));
+            }
+        };
         Log.written += _capture;
         if (build)
         {
@@ -67,9 +77,30 @@ public sealed class ServicesFixture : IDisposable
         RunUntil(() => max.IsInterstitialAvailable() && max.IsRewardVideoAvailable());
     }
 
-    public int Count(string line) => log.Count(l => l.line == line);
+    public int Count(string line)
+    {
+        lock (log)
+        {
+            return log.Count(l => l.line == line);
+        }
+    }
 
-    public bool Logged(string line) => log.Any(l => l.line == line);
+    public bool Logged(string line)
+    {
+        lock (log)
+        {
+            return log.Any(l => l.line == line);
+        }
+    }
+
+    /// <summary>The lines logged so far, in order, copied under the log's lock.</summary>
+    public List<string> Lines()
+    {
+        lock (log)
+        {
+            return log.Select(l => l.line).ToList();
+        }
+    }
 
     public List<JsonElement> AnalyticsLines()
     {

@@ -6,4 +6,5 @@ public enum AdFormat
     Interstitial,
     Rewarded,
     RewardedInterstitial,
+    AppOpen,
 }

@@ -9,6 +9,9 @@ internal static class AdNetworkBuilder
     public const int OverlayDepth = 1000;
     public const int BannerDepth = 900;
 
+    /// <summary>The live network, made on first use: the mediated and the app-open controllers share one.</summary>
+    public static DesktopAdNetwork Obtain(AdNetworkSettings settings) => DesktopAdNetwork.live ?? Build(settings);
+
     public static DesktopAdNetwork Build(AdNetworkSettings settings)
     {
         var atlas = HouseAdArt.atlas;

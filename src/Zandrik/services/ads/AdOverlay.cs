@@ -2,7 +2,7 @@ namespace QuorvexMobileAds;
 
 /// <summary>
 /// The full-screen ad: a house-ad card over a dark backdrop that takes every press. An interstitial can be
-/// closed once its countdown has run out; a rewarded video plays to its end to pay, and closing it early
+/// closed once its countdown has run out, an app-open ad at once; a rewarded video plays to its end to pay, and closing it early
 /// forfeits the reward. It animates on real time while the game underneath is held.
 /// </summary>
 public sealed class AdOverlay : Behaviour
@@ -34,6 +34,13 @@ public sealed class AdOverlay : Behaviour
     internal void OpenInterstitial(AdInfo info, float countdown) => Open(info, false, countdown);
 
     internal void OpenRewarded(AdInfo info, float length) => Open(info, true, length);
+
+    /// <summary>An app-open ad: closable at once.</summary>
+    internal void OpenAppOpen(AdInfo info)
+    {
+        Open(info, false, 0f);
+        view.ShowAppOpen();
+    }
 
     /// <summary>The close button: refused while an interstitial's countdown runs.</summary>
     public void Close()

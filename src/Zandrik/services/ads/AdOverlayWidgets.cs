@@ -130,6 +130,8 @@ internal sealed class AdOverlayWidgets
         }
     }
 
+    public void ShowAppOpen() => _footer.text = "Close the ad to go on to Zandrik";
+
     public void ShowRewardEarned() => _footer.text = "Reward earned! Close the ad to collect it.";
 
     /// <summary>One frame of motion: the card pops in, the icon bobs, confetti drifts, the button breathes.</summary>

@@ -6,7 +6,7 @@ namespace QuorvexMobileAds;
 /// videos as full-screen overlays and the banner as a strip at the bottom centre, and reports every event
 /// on the main thread in the frame after it happened. Its timings are real time: it does not wait for the game.
 /// </summary>
-public sealed class DesktopAdNetwork : Behaviour
+public sealed partial class DesktopAdNetwork : Behaviour
 {
     public const string NetworkName = "Quorvex House";
     public const int SdkKeyLength = 86;
@@ -26,6 +26,9 @@ public sealed class DesktopAdNetwork : Behaviour
     public readonly AdEvents rewarded = new();
     public readonly AdEvents rewardedInterstitial = new();
 
+    /// <summary>The network of this run, once built.</summary>
+    public static DesktopAdNetwork? live { get; private set; }
+
     public AdNetworkSettings settings { get; private set; } = new();
 
     public AdOverlay overlay { get; private set; } = null!;
@@ -35,7 +38,7 @@ public sealed class DesktopAdNetwork : Behaviour
     public bool isInitialized { get; private set; }
 
     /// <summary>An interstitial or rewarded ad is on screen.</summary>
-    public bool isShowingFullscreen => _showing != null;
+    public bool isShowingFullscreen => _showing != null || _appOpenShowing != null;
 
     public event Action? initialized;
 
@@ -43,8 +46,18 @@ public sealed class DesktopAdNetwork : Behaviour
     {
         settings = networkSettings;
         _random = new System.Random(networkSettings.seed);
+        _appOpenRandom = new System.Random(networkSettings.seed + 1);
         overlay = fullscreen;
         bannerView = strip;
+        live = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (live == this)
+        {
+            live = null;
+        }
     }
 
     /// <summary>Starts the network; <see cref="initialized"/> follows shortly. A key of the wrong form starts nothing.</summary>
@@ -129,7 +142,11 @@ public sealed class DesktopAdNetwork : Behaviour
 
     internal void OnOverlayClicked()
     {
-        if (_showing != null)
+        if (_appOpenShowing != null)
+        {
+            _pending.Add(new AdEvent(AdEvent.Kind.Clicked, AdFormat.AppOpen, _appOpenShowing.info.adUnitIdentifier, _appOpenShowing.info, null, _appOpenShowing));
+        }
+        else if (_showing != null)
         {
             Enqueue(AdEvent.Kind.Clicked, _showing, _showing.ad);
         }
@@ -145,6 +162,10 @@ public sealed class DesktopAdNetwork : Behaviour
 
     internal void OnOverlayClosed()
     {
+        if (CloseAppOpen())
+        {
+            return;
+        }
         var unit = _showing;
         if (unit == null)
         {
@@ -169,6 +190,7 @@ public sealed class DesktopAdNetwork : Behaviour
     protected override void Update()
     {
         float now = Time.unscaledTime;
+        TickAppOpen(now);
         if (!isInitialized && _initializeAt >= 0f && now >= _initializeAt)
         {
             isInitialized = true;
@@ -224,7 +246,7 @@ public sealed class DesktopAdNetwork : Behaviour
             Enqueue(AdEvent.Kind.LoadFailed, unit, null, new AdErrorInfo(code, LoadFailMessage(code)));
             return;
         }
-        unit.ad = NewAd(unit);
+        unit.ad = NewAd(unit.id, unit.format, _random);
         unit.state = AdUnit.State.Ready;
         Enqueue(AdEvent.Kind.Loaded, unit, unit.ad);
         if (unit.format == AdFormat.Banner)
@@ -255,7 +277,7 @@ public sealed class DesktopAdNetwork : Behaviour
     private void Show(string unitId, AdFormat format)
     {
         var unit = Find(unitId);
-        if (_showing != null)
+        if (isShowingFullscreen)
         {
             FailDisplay(unit, unitId, format, AdErrorCode.FullscreenAdAlreadyShowing, keepAd: true);
             return;
@@ -303,19 +325,20 @@ public sealed class DesktopAdNetwork : Behaviour
         _pending.Add(new AdEvent(AdEvent.Kind.DisplayFailed, format, unitId, ad, error));
     }
 
-    private AdInfo NewAd(AdUnit unit)
+    private AdInfo NewAd(string unitId, AdFormat format, System.Random random)
     {
         var creative = HouseAd.catalogue[_nextCreative++ % HouseAd.catalogue.Length];
-        var (placement, revenue) = unit.format switch
+        var (placement, revenue) = format switch
         {
             AdFormat.Banner => ("banner_bottom", 0.0004),
             AdFormat.Interstitial => ("interstitial", 0.0045),
             AdFormat.Rewarded => ("rewarded_video", 0.0120),
+            AdFormat.AppOpen => ("app_open", 0.0060),
             _ => ("rewarded_interstitial", 0.0090),
         };
         // A little spread, as real impressions pay differently.
-        revenue *= 0.8 + 0.4 * _random.NextDouble();
-        return new AdInfo(unit.id, unit.format, NetworkName, placement, Math.Round(revenue, 6), creative);
+        revenue *= 0.8 + 0.4 * random.NextDouble();
+        return new AdInfo(unitId, format, NetworkName, placement, Math.Round(revenue, 6), creative);
     }
 
     private void Enqueue(AdEvent.Kind kind, AdUnit unit, AdInfo? info, AdErrorInfo? error = null) =>
@@ -332,7 +355,14 @@ public sealed class DesktopAdNetwork : Behaviour
         for (int i = 0; i < _dispatching.Count; i++)
         {
             var e = _dispatching[i];
-            EventsOf(e.format).Raise(e);
+            if (e.appOpen != null)
+            {
+                e.appOpen.Raise(e);
+            }
+            else
+            {
+                EventsOf(e.format).Raise(e);
+            }
         }
         _dispatching.Clear();
     }
@@ -378,7 +408,7 @@ public sealed class DesktopAdNetwork : Behaviour
 
     private static Queue<T>[] NewQueues<T>()
     {
-        var queues = new Queue<T>[4];
+        var queues = new Queue<T>[Enum.GetValues<AdFormat>().Length];
         for (int i = 0; i < queues.Length; i++)
         {
             queues[i] = new Queue<T>();

@@ -72,7 +72,7 @@ public class MaxController : Behaviour
 
     protected override void Start()
     {
-        _sdk = AdNetworkBuilder.Build(AdNetworkSettings.From(GameSettings.current));
+        _sdk = AdNetworkBuilder.Obtain(AdNetworkSettings.From(GameSettings.current));
         _sdk.initialized += OnSdkInitialized;
         _sdk.InitializeSdk(_sdkKey);
     }
@@ -194,7 +194,7 @@ public class MaxController : Behaviour
             return;
         }
         _sdk.LoadInterstitial(_interstitialAdUnitId);
-        Bridge?.TrackingDataGame("ad_inter_load");
+        Bridge?.TrackingDataGame(AnalyticsEvents.AdInterLoad);
     }
 
     public void LoadRewardedAd()
@@ -318,7 +318,7 @@ public class MaxController : Behaviour
         }
         currentRetryInterstitial++;
         Invoke(nameof(LoadInterstitial), MathF.Pow(2, Math.Min(5, currentRetryInterstitial)));
-        Bridge?.TrackingDataGame("ad_inter_fail", new[] { new Parameter("inter", errorInfo.code.ToString()) });
+        Bridge?.TrackingDataGame(AnalyticsEvents.AdInterFail, AnalyticsEvents.InterFail(errorInfo.code));
     }
 
     private void OnInterstitialDisplayedEvent(string adUnitId, AdInfo adInfo)
@@ -327,10 +327,10 @@ public class MaxController : Behaviour
         {
             Bridge.maxAds = true;
         }
-        Bridge?.TrackingDataGame("ad_inter_show");
+        Bridge?.TrackingDataGame(AnalyticsEvents.AdInterShow);
     }
 
-    private void OnInterstitialClickedEvent(string adUnitId, AdInfo adInfo) => Bridge?.TrackingDataGame("ad_inter_click");
+    private void OnInterstitialClickedEvent(string adUnitId, AdInfo adInfo) => Bridge?.TrackingDataGame(AnalyticsEvents.AdInterClick);
 
     private void OnInterstitialAdFailedToDisplayEvent(string adUnitId, AdErrorInfo errorInfo, AdInfo? adInfo)
     {
@@ -370,7 +370,7 @@ public class MaxController : Behaviour
             currentRetryRewardedVideo++;
             Invoke(nameof(LoadRewardedAd), MathF.Pow(2, Math.Min(6, currentRetryRewardedVideo)));
         }
-        Bridge?.TrackingDataGame("ad_reward_fail", new[] { new Parameter("reward", errorInfo.code.ToString()) });
+        Bridge?.TrackingDataGame(AnalyticsEvents.AdRewardFail, AnalyticsEvents.RewardFail(errorInfo.code));
     }
 
     private void OnRewardedAdFailedToDisplayEvent(string adUnitId, AdErrorInfo errorInfo, AdInfo? adInfo)
@@ -387,13 +387,13 @@ public class MaxController : Behaviour
         {
             Bridge.maxAds = true;
         }
-        Bridge?.TrackingDataGame("ad_reward_show");
+        Bridge?.TrackingDataGame(AnalyticsEvents.AdRewardShow);
     }
 
     private void OnRewardedAdClickedEvent(string adUnitId, AdInfo adInfo)
     {
         Log.Info("Rewarded ad clicked");
-        Bridge?.TrackingDataGame("ad_reward_click");
+        Bridge?.TrackingDataGame(AnalyticsEvents.AdRewardClick);
     }
 
     private void OnRewardedAdHiddenEvent(string adUnitId, AdInfo adInfo)
@@ -416,7 +416,7 @@ public class MaxController : Behaviour
         }
         _rewardedPaid = true;
         onRewardedComplete?.Invoke();
-        Bridge?.TrackingDataGame("ad_reward_complete");
+        Bridge?.TrackingDataGame(AnalyticsEvents.AdRewardComplete);
     }
 
     private void OnRewardedAdRevenuePaidEvent(string adUnitId, AdInfo adInfo)
@@ -506,22 +506,5 @@ public class MaxController : Behaviour
     }
 
     /// <summary>Revenue goes straight to the analytics client, ready or not.</summary>
-    private static void TrackAdRevenue(AdInfo adInfo)
-    {
-        var analytics = ServiceController.instance?.analytics;
-        if (analytics == null)
-        {
-            return;
-        }
-        ReadOnlySpan<AnalyticsParameter> parameters =
-        [
-            new AnalyticsParameter("ad_platform", "AppLovin"),
-            new AnalyticsParameter("ad_source", adInfo.networkName),
-            new AnalyticsParameter("ad_unit_name", adInfo.adUnitIdentifier),
-            new AnalyticsParameter("ad_format", adInfo.placement),
-            new AnalyticsParameter("value", adInfo.revenue),
-            new AnalyticsParameter("currency", "USD"),
-        ];
-        analytics.LogEvent("ad_impression", parameters);
-    }
+    private static void TrackAdRevenue(AdInfo adInfo) => AnalyticsEvents.Impression(ServiceController.instance?.analytics, adInfo);
 }

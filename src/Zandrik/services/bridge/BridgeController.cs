@@ -23,10 +23,27 @@ public class BridgeController : Behaviour
     /// <summary>The start-up app-open window is over.</summary>
     public bool isLoadGameSuccess;
 
+    private int _canShowAdsAOA = -1;
+
+    /// <summary>
+    /// The app-open switch, a saved value. The start-up window asks every frame, so the value is kept once read;
+    /// every write goes through this property (or the debug wipe, which forgets it), so the copy stays true.
+    /// </summary>
     public bool CanShowAdsAOA
     {
-        get => Prefs.GetInt("CanShowAdsAOA", 1) == 1;
-        set => Prefs.SetInt("CanShowAdsAOA", value ? 1 : 0);
+        get
+        {
+            if (_canShowAdsAOA < 0)
+            {
+                _canShowAdsAOA = Prefs.GetInt("CanShowAdsAOA", 1);
+            }
+            return _canShowAdsAOA == 1;
+        }
+        set
+        {
+            _canShowAdsAOA = value ? 1 : 0;
+            Prefs.SetInt("CanShowAdsAOA", _canShowAdsAOA);
+        }
     }
 
     private static MaxController? Max => ServiceController.instance?.Max;
@@ -59,6 +76,7 @@ public class BridgeController : Behaviour
         if (debugKeysEnabled && Input.GetKeyDown(Key.KeypadEnter))
         {
             Prefs.DeleteAll();
+            _canShowAdsAOA = -1;
             Log.Info("Debug key: every saved value was deleted.");
         }
     }

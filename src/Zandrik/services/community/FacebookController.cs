@@ -11,7 +11,9 @@ public class FacebookController : Behaviour
         }
         else
         {
-            DesktopSocialLogin.Init(GameSettings.current.GetString("facebook_app_id", ""));
+            var settings = GameSettings.current;
+            DesktopSocialLogin.Init(settings.GetString("facebook_app_id", ""),
+                settings.GetString("facebook_share_url", "https://www.facebook.com/sharer/sharer.php"));
         }
     }
 

@@ -1,0 +1,68 @@
+using System.Collections;
+
+namespace Quorvex.CrossPromotion;
+
+/// <summary>
+/// The downloads of the cross-promotion: text, images and videos, each a routine that waits for its web request.
+/// Only an answer that came whole with a success status is handed on; a failure is one log line (repeats of the
+/// same failure are not logged again) and no callback. Videos are kept in the video cache.
+/// </summary>
+public sealed class Loader : Behaviour
+{
+    private DownloadLimits _limits = DownloadLimits.From(new GameSettings(_ => null));
+    private string _lastFailure = "";
+
+    protected override void Awake() => _limits = DownloadLimits.From(GameSettings.current);
+
+    public void GetText(string url, Action<string> callback)
+    {
+        if (!string.IsNullOrEmpty(url))
+        {
+            StartRoutine(Download(WebRequest.Get(url, _limits.timeout, _limits.sizeCap), r => callback(r.text)));
+        }
+    }
+
+    public void GetImage(string url, Action<Texture2D> callback)
+    {
+        if (!string.IsNullOrEmpty(url))
+        {
+            StartRoutine(Download(WebRequest.GetTexture(url, _limits.timeout, _limits.sizeCap), r => callback(r.texture!)));
+        }
+    }
+
+    /// <summary>The cached file when there is one (the callback runs at once), else a download into the cache.</summary>
+    public void GetVideo(string url, Action<string> callback)
+    {
+        if (string.IsNullOrEmpty(url))
+        {
+            return;
+        }
+        var path = VideoCache.PathFor(url);
+        if (path == null)
+        {
+            return;
+        }
+        if (File.Exists(path))
+        {
+            callback(path);
+            return;
+        }
+        StartRoutine(Download(WebRequest.GetFile(url, path, _limits.timeout, _limits.videoSizeCap), _ => callback(path)));
+    }
+
+    private IEnumerator Download(WebRequest request, Action<WebRequest> then)
+    {
+        yield return request;
+        if (request.result == WebRequestResult.Success)
+        {
+            then(request);
+            yield break;
+        }
+        var line = $"Download failed: {request.url} ({request.error})";
+        if (line != _lastFailure)
+        {
+            _lastFailure = line;
+            Log.Error(line);
+        }
+    }
+}

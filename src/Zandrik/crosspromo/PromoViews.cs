@@ -1,0 +1,165 @@
+namespace Quorvex.CrossPromotion;
+
+/// <summary>
+/// Makes the promotion widgets under a parent of the screen that shows them (home screen, settings panel, end panel)
+/// and the views that drive them. Every widget starts hidden; its view shows it when there is something to show.
+/// </summary>
+public static class PromoViews
+{
+    public const int WidgetDepth = 60;
+    public static readonly Vector2 DefaultBannerSize = new(600, 200);
+    public static readonly Vector2 DefaultVideoSize = new(560, 315);
+
+    /// <summary>The feed and the remote promotion, which live for the whole process; call once, in the first scene.</summary>
+    public static void BuildControllers()
+    {
+        Persistent<Controller>("CrossPromotion");
+        Persistent<CrossPromotionController>("CrossPromotionController");
+    }
+
+    /// <summary>A 128 x 128 tappable picture for the promoted app's icon.</summary>
+    public static UI2DSprite IconButton(Transform parent, string name, Vector2 position, int depth = WidgetDepth) =>
+        Picture(parent, name, position, new Vector2(AdCheo.IconSize, AdCheo.IconSize), depth);
+
+    /// <summary>A tappable picture for the promotion banner, sized by its picture.</summary>
+    public static UI2DSprite Banner(Transform parent, string name, Vector2 position, int depth = WidgetDepth) =>
+        Picture(parent, name, position, DefaultBannerSize, depth);
+
+    /// <summary>
+    /// A video panel: a dark frame, the video fitted into <paramref name="size"/> (tappable), a close button at the top
+    /// right, drawn over the rest of the interface.
+    /// </summary>
+    public static PromoVideoPanel VideoPanel(Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var root = Node(parent, name, position);
+        root.SetActive(false);
+        root.AddComponent<UIPanel>().depth = CrossPromotionManager.VideoDepth;
+        var player = Node(root.transform, "Player", Vector2.Zero).AddComponent<VideoPlayer>();
+        player.isLooping = true;
+        var frame = Node(root.transform, "Frame", Vector2.Zero);
+        frame.SetActive(false);
+        var back = UiBuild.Sprite(frame.transform, name + "Back", "PanelDark", (int)size.X + 28, (int)size.Y + 28, 0, 0, WidgetDepth);
+        back.raycastTarget = true;
+        var screen = Node(frame.transform, name + "Screen", Vector2.Zero).AddComponent<UI2DSprite>();
+        screen.SetDimensions((int)size.X, (int)size.Y);
+        screen.depth = WidgetDepth + 1;
+        screen.raycastTarget = true;
+        screen.gameObject.AddComponent<UIButton>();
+        var close = UiBuild.Sprite(frame.transform, name + "Close", "BtnCloseToi", 76, 76, size.X / 2f, size.Y / 2f + 6f, WidgetDepth + 2);
+        close.raycastTarget = true;
+        var panel = root.AddComponent<PromoVideoPanel>();
+        panel.player = player;
+        panel.frame = frame;
+        panel.screen = screen;
+        panel.screenSize = size;
+        panel.closeButton = close.gameObject.AddComponent<UIButton>();
+        return panel;
+    }
+
+    /// <summary>The remote record's promotion: icon on the menu and on the end panel, banner, video panel (any may be null).</summary>
+    public static AdCheo AddAdCheo(GameObject host, UI2DSprite? icon, UI2DSprite? iconEndGame, UI2DSprite? banner, PromoVideoPanel? video)
+    {
+        var view = host.AddComponent<AdCheo>();
+        view._BtnIcon = icon;
+        view._BtnIconEndGame = iconEndGame;
+        view._BtnBanner = banner;
+        view.VideoShow = video?.gameObject;
+        view._Video = video?.player;
+        OnClick(icon, view.ClickAds);
+        OnClick(iconEndGame, view.ClickAds);
+        OnClick(banner, view.ClickAds);
+        if (video != null)
+        {
+            OnClick(video.screen, view.ClickAds);
+            video.closeButton.onClick.Add(view.CloseVideo);
+        }
+        return view;
+    }
+
+    /// <summary>The feed's promotion: icon, banner, video panel (any may be null); it starts the feed.</summary>
+    public static ADsPromotion AddADsPromotion(GameObject host, UI2DSprite? icon, UI2DSprite? banner, PromoVideoPanel? video)
+    {
+        var view = host.AddComponent<ADsPromotion>();
+        view.sprIcon = icon;
+        view.sprBanner = banner;
+        view._PnlVideo = video?.gameObject;
+        view.videoPlayer = video?.player;
+        OnClick(icon, view.clickCrossPromotionGame);
+        OnClick(banner, view.clickCrossPromotionGame);
+        if (video != null)
+        {
+            OnClick(video.screen, view.clickCrossPromotionGame);
+            video.closeButton.onClick.Add(view.CloseVideo);
+        }
+        return view;
+    }
+
+    /// <summary>The remote record's placements on engine widgets: the settings banner, the start and end-of-run videos.</summary>
+    public static CrossPromotionManager AddCrossPromotionManager(GameObject host, UI2DSprite? bannerSetting,
+        PromoVideoPanel? startVideo, PromoVideoPanel? endGameVideo)
+    {
+        var view = host.AddComponent<CrossPromotionManager>();
+        view.sprBannerSetting = bannerSetting;
+        view.videoPlayer = startVideo?.player;
+        view.meshVideo = startVideo?.screen;
+        view.videoPlayerEndGame = endGameVideo?.player;
+        view.meshVideoEndGame = endGameVideo?.screen;
+        OnClick(bannerSetting, view.clickCrossPromotionGame);
+        if (startVideo != null)
+        {
+            OnClick(startVideo.screen, view.clickCrossPromotionGame);
+            startVideo.closeButton.onClick.Add(view._PressedCloseVideoMain);
+        }
+        if (endGameVideo != null)
+        {
+            OnClick(endGameVideo.screen, view.clickCrossPromotionGame);
+            endGameVideo.closeButton.onClick.Add(view._PressedCloseVideoEndGame);
+        }
+        return view;
+    }
+
+    /// <summary>
+    /// Until the home menu places the promotions on its screens: a layer of its own with the remote record's icon
+    /// (top left) and start video, and the feed's banner (bottom).
+    /// </summary>
+    public static void PlaceUntilMenu()
+    {
+        var root = new GameObject("PromoLayer");
+        root.AddComponent<UIRoot>();
+        var icon = IconButton(root.transform, "BtnPromoIcon", new Vector2(-270, 470));
+        var video = VideoPanel(root.transform, "PromoVideo", new Vector2(0, 60), DefaultVideoSize);
+        AddAdCheo(root, icon, null, null, video);
+        var feedBanner = Banner(root.transform, "PromoFeedBanner", new Vector2(0, -430));
+        AddADsPromotion(root, null, feedBanner, null);
+    }
+
+    private static UI2DSprite Picture(Transform parent, string name, Vector2 position, Vector2 size, int depth)
+    {
+        var picture = Node(parent, name, position).AddComponent<UI2DSprite>();
+        picture.SetDimensions((int)size.X, (int)size.Y);
+        picture.depth = depth;
+        picture.raycastTarget = true;
+        picture.gameObject.AddComponent<UIButton>();
+        picture.gameObject.SetActive(false);
+        return picture;
+    }
+
+    private static void OnClick(UIWidget? widget, Action action) => widget?.GetComponent<UIButton>()?.onClick.Add(action);
+
+    private static void Persistent<T>(string name) where T : Behaviour, new()
+    {
+        var go = new GameObject(name);
+        go.SetActive(false);
+        go.AddComponent<Loader>();
+        go.AddComponent<T>();
+        go.SetActive(true);
+    }
+
+    private static GameObject Node(Transform parent, string name, Vector2 position)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = new Vector3(position, 0f);
+        return go;
+    }
+}
