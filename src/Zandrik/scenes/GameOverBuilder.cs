@@ -78,6 +78,7 @@ public static class GameOverBuilder
         var decline = UiBuild.Caption(panel.transform, "BtnNoThank", "No, thanks", 38, 0, -450, 4, 320);
         decline.color = new Color(0.85f, 0.88f, 1f);
         decline.gameObject.AddComponent<UIButton>().onClick.Add(ctl.NoThank);
+        decline.gameObject.SetActive(false);
         ctl._BtnNoThank = decline;
 
         panel.SetActive(false);

@@ -1,19 +1,29 @@
 namespace Zandrik.Tests.Game;
 
 /// <summary>
-/// The real game scene in a headless host, a run started from the home screen (no ads, so it starts at once), with
-/// helpers that set up a throw the way a test needs it. With autoplay the bot starts the runs itself.
+/// The real game scene in a headless host, a run started from the home screen (by default with no ads, so it starts
+/// at once), with helpers that set up a throw the way a test needs it. With autoplay the bot starts the runs itself.
 /// </summary>
 internal sealed class PlayScene
 {
     public const float LandingRadius = 2.690708f;
 
-    public PlayScene(int seed, bool challenge = false, bool autoplay = false)
+    /// <summary>With <paramref name="ads"/>, the ads load first and the run starts after the player closes the interstitial.</summary>
+    public PlayScene(int seed, bool challenge = false, bool autoplay = false, bool ads = false)
     {
-        scene = new Menu.GameScene(seed, ads: false, autoplay: autoplay, challenge: challenge);
-        if (!autoplay)
+        scene = new Menu.GameScene(seed, ads, autoplay, challenge);
+        if (autoplay)
         {
-            host.Click(challenge ? "BtnPlayChallenges" : "BtnPlay");
+            return;
+        }
+        if (ads)
+        {
+            scene.LoadAds();
+        }
+        host.Click(challenge ? "BtnPlayChallenges" : "BtnPlay");
+        if (ads)
+        {
+            scene.SitThroughInterstitial();
         }
     }
 
@@ -77,6 +87,14 @@ internal sealed class PlayScene
         ctl.HeathBar = 1;
         Throw();
         RunUntil(() => ctl.isKnifeReady || ctl._PnlBossDF.activeSelf, 30f);
+    }
+
+    /// <summary>A throw at a knife stuck right at the landing point: it fails.</summary>
+    public Knife FailThrow()
+    {
+        ClearWheel();
+        StickKnife(0f);
+        return Throw(10);
     }
 
     public void RunUntil(Func<bool> done, float seconds)
