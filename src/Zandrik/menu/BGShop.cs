@@ -31,7 +31,6 @@ public sealed class BGShop : Behaviour
     public List<UI2DSprite> _AllBGGame = new();
 
     /// <summary>The game camera: the applied background is the picture behind the play field.</summary>
-    public Camera? _CameraGame;
 
     private readonly List<int> _extraIds = new(16);
     private readonly WaitForSeconds _settle = new(SettleDelay);
@@ -139,14 +138,13 @@ public sealed class BGShop : Behaviour
         {
             mirror.sprite2D = picture;
         }
-        if (_CameraGame != null)
-        {
-            _CameraGame.backgroundTexture = picture?.texture;
-        }
         ShowRunBackdrop(id);
     }
 
-    /// <summary>The menu's run backdrop follows the applied background, so starting a run keeps it.</summary>
+    /// <summary>
+    /// The play field shows the applied background through the menu's run backdrops, which put their picture behind
+    /// the 3D scene while a run is on.
+    /// </summary>
     private static void ShowRunBackdrop(int id)
     {
         var menu = MainMenu._instance;
@@ -298,10 +296,6 @@ public sealed class BGShop : Behaviour
         {
             bool match = bg.GetComponent<ID>()!._ID == id;
             bg.gameObject.SetActive(match);
-            if (match && _CameraGame != null)
-            {
-                _CameraGame.backgroundTexture = bg.sprite2D?.texture;
-            }
         }
         ShowRunBackdrop(id);
     }

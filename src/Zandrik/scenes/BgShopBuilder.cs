@@ -17,12 +17,11 @@ public static class BgShopBuilder
     private static readonly Color Ink = new(0.24f, 0.2f, 0.36f);
 
     /// <param name="body">The panel's content object; the panel is shown and hidden by the menu.</param>
-    public static BGShop Build(Transform body, Camera gameCamera)
+    public static BGShop Build(Transform body)
     {
         int depth = UiBuild.DepthAbove(body);
         var obj = new GameObject("BGShop");
                 var shop = obj.AddComponent<BGShop>();
-        shop._CameraGame = gameCamera;
         shop._AllBGInGameParent = InGame(obj.transform);
 
         Preview(body, shop);

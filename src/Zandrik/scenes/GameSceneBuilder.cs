@@ -85,6 +85,7 @@ public static class GameSceneBuilder
         var menu = MenuBuilder.Build(root, ctl, playField, hud);
         GameOverBuilder.Build(root, ctl, menu);
         menu.BGGamePlay = BackdropBuilder.Build(camera, menu.AllBGGamePlay);
+        Quorvex.CrossPromotion.PromoViews.PlaceUntilMenu();
         playField.SetActive(false);
         hud.SetActive(false);
 
@@ -103,7 +104,6 @@ public static class GameSceneBuilder
         var camera = obj.AddComponent<Camera>();
         camera.fieldOfView = CameraFieldOfView;
         camera.backgroundColor = new Color(0.16f, 0.13f, 0.2f);
-        camera.backgroundTexture = GameArt.Background(1);
         obj.AddComponent<CameraFl>();
         return camera;
     }

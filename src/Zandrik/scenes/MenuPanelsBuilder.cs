@@ -12,7 +12,7 @@ public static class MenuPanelsBuilder
 
         var ctl = menu._GamePlayCTl;
         KnifeShopBuilder.Build(Body(menu._PnlShopKnife), ctl);
-        BgShopBuilder.Build(Body(menu._PnlShopBG), ctl._cameraFl.GetComponent<Camera>()!);
+        BgShopBuilder.Build(Body(menu._PnlShopBG));
         MissionPanelBuilder.Build(menu, Body(menu._PnlMission));
         DailyBonusBuilder.Build(menu, root.transform, menu._PnlUIMainMenu.transform, GiftButtonAt);
     }

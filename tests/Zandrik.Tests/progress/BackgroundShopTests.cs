@@ -2,6 +2,10 @@ namespace Zandrik.Tests.Progress;
 
 public class BackgroundShopTests
 {
+    /// <summary>The picture the play field shows during a run: the menu's run backdrop that is switched on.</summary>
+    private static Texture2D? RunPicture(ProgressScene scene) =>
+        scene.menu.AllBGGamePlay.Find(b => b.activeSelf)?.GetComponent<BGInGame>()?.picture;
+
     [Fact]
     public void TheLaunchDrawFollowsTheRandomWeightsAndStartsTheBonusAt100()
     {
@@ -12,7 +16,7 @@ public class BackgroundShopTests
             Assert.Equal(100f, ProgressScene.saved._CoinBonus);
             int id = scene.bgShop.currentID;
             Assert.True(id == 1 || id >= 6, $"launch background {id}");
-            Assert.NotNull(scene.bgShop._CameraGame!.backgroundTexture);
+            Assert.NotNull(RunPicture(scene));
             for (int i = 0; i < 1000; i++)
             {
                 scene.bgShop.RandomBG(true, 0, false);
@@ -43,7 +47,7 @@ public class BackgroundShopTests
         Select(scene, id);
         Assert.Equal(bonus, ProgressScene.saved._CoinBonus);
         Assert.Equal(perFruit, (int)(ProgressScene.saved._CoinBonus * 2f / 100f));
-        Assert.Same(GameArt.Background(id), scene.bgShop._CameraGame!.backgroundTexture);
+        Assert.Same(GameArt.Background(id), RunPicture(scene));
         Assert.Equal(bonus + "%", scene.bgShop._TxtPercentCoin.text);
         Assert.Equal("Random:10%", scene.bgShop._TxtRandom.text);
     }
@@ -54,10 +58,10 @@ public class BackgroundShopTests
         var scene = new ProgressScene();
         scene.CloseDailyBonus();
         scene.Open(scene.menu._PnlShopBG);
-        var before = scene.bgShop._CameraGame!.backgroundTexture;
+        var before = RunPicture(scene);
         Select(scene, 3);
         Assert.Equal(100f, ProgressScene.saved._CoinBonus);
-        Assert.Same(before, scene.bgShop._CameraGame.backgroundTexture);
+        Assert.Same(before, RunPicture(scene));
         Assert.Equal("Sunset", scene.bgShop._TxtNameBG.text);
         Assert.Equal("Random:0%", scene.bgShop._TxtRandom.text);
         foreach (var item in scene.bgShop._AllBgInShop)
