@@ -1,5 +1,6 @@
 using System.Collections;
 using Quorvex.Bridge;
+using Quorvex.CrossPromotion;
 
 public sealed partial class GamePlayCTl
 {
@@ -141,6 +142,7 @@ public sealed partial class GamePlayCTl
         var menu = MainMenu._instance;
         menu.SetEndGame(_Stage, Score);
         menu.CheckIfEnoughMoneyToBuyKnife();
+        AdCheo._instance?.ShowVideoEndGame();
         BridgeController.instance?.SavePlayerData();
     }
 

@@ -4,8 +4,8 @@
 /// </summary>
 public static class BackdropBuilder
 {
-    /// <summary>The backdrop shown until the player picks another.</summary>
-    public const int LaunchBackground = 12;
+    /// <summary>The backdrop shown until the player picks another: the starry night, dark behind the wheels.</summary>
+    public const int LaunchBackground = 10;
 
     public static GameObject Build(Camera view, List<GameObject> all)
     {

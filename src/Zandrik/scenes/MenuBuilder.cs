@@ -103,10 +103,10 @@ public static class MenuBuilder
         Vector2[] places = { new(-265, 55), new(-150, -55), new(250, 60), new(170, -50), new(30, 80), new(-60, -70) };
         for (int i = 0; i < places.Length; i++)
         {
-            var sparkle = UiBuild.Icon(effect.transform, $"Sparkle{i}", "Sparkle", 40 + i % 3 * 14, places[i].X, places[i].Y, 7);
-            sparkle.color = new Color(1f, 0.97f, 0.75f);
+            var sparkle = UiBuild.Icon(effect.transform, $"Sparkle{i}", "Sparkle", 56 + i % 3 * 18, places[i].X, places[i].Y, 7);
+            sparkle.color = new Color(1f, 1f, 0.85f);
             var twinkle = sparkle.gameObject.AddComponent<TweenAlpha>();
-            twinkle.from = 0.05f;
+            twinkle.from = 0.15f;
             twinkle.to = 1f;
             twinkle.duration = 0.7f + i * 0.17f;
             twinkle.delay = i * 0.23f;

@@ -21,9 +21,14 @@ public class OfflineStartTests
             && f.log.ToList().Any(l => l.line.StartsWith("Download failed: http://127.0.0.1:9/appdata.txt"))));
         f.RunSeconds(8f);
 
-        Assert.NotNull(MainMenu._instance);
-        GamePlayCTl._instance.StartGame();
-        f.host.Step();
+        Assert.True(MainMenu._instance._PnlUIMainMenu.activeSelf);
+        f.host.Click("BtnPlay");
+        if (f.overlay.isOpen)
+        {
+            f.RunUntil(() => f.overlay.canClose);
+            f.overlay.Close();
+            f.host.Step();
+        }
         Assert.True(GamePlayCTl._instance.Tap(), "a knife is ready to throw");
         Assert.NotNull(Controller.instance);
         Assert.False(CrossPromotionController.instance!.EnableCrossPromotion);
