@@ -23,6 +23,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int _transparentCount;
     private Light? _flash;
     private bool _haveKeyLight;
+    private RenderTexture2D _overlay;
 
     public SceneRenderer()
     {
@@ -53,10 +54,46 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void DrawScene(in ScreenMapping mapping)
     {
         var camera = Camera.main;
-        if (camera == null)
+        if (camera != null)
         {
-            return;
+            DrawView(camera, mapping);
         }
+    }
+
+    /// <summary>
+    /// The views of the cameras drawn over the widgets: each into a clear picture with a depth buffer of its own,
+    /// then laid over the window.
+    /// </summary>
+    public void DrawOverlays(in ScreenMapping mapping)
+    {
+        var cameras = RenderWorld.cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (!camera.drawnOverUI)
+            {
+                continue;
+            }
+            if (_overlay.Texture.Width != mapping.windowWidth || _overlay.Texture.Height != mapping.windowHeight)
+            {
+                if (_overlay.Id != 0)
+                {
+                    Rl.UnloadRenderTexture(_overlay);
+                }
+                _overlay = Rl.LoadRenderTexture(mapping.windowWidth, mapping.windowHeight);
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rl.BeginTextureMode(_overlay);
+            Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            DrawView(camera, mapping);
+            Rl.EndTextureMode();
+            var size = new Rectangle(0, 0, mapping.windowWidth, -mapping.windowHeight);
+            Rl.DrawTextureRec(_overlay.Texture, size, Vector2.Zero, ColorConversion.ToRaylib(Color.white));
+        }
+    }
+
+    private void DrawView(Camera camera, in ScreenMapping mapping)
+    {
         var eye = camera.viewPosition;
         var view = new Camera3D
         {
@@ -83,6 +120,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        if (_overlay.Id != 0)
+        {
+            Rl.UnloadRenderTexture(_overlay);
+        }
         _meshes.Dispose();
         Rl.MemFree(_material.Maps);
         _shader.Dispose();

@@ -73,6 +73,7 @@ public sealed class WindowHost
             renderer.DrawScene(mapping);
             FrameLoop.RunGuiPass();
             DrawLayers(_over, mapping);
+            renderer.DrawOverlays(mapping);
             bool shoot = frame == lastFrame && _options.screenshotPath != null;
             var shot = default(Image);
             if (shoot)

@@ -5,15 +5,33 @@ namespace Zandrik.Engine;
 /// <summary>
 /// A perspective view from the object's position along its forward axis (+z), up along its up axis.
 /// The picture behind the scene is the background texture, stretched to cover the window, or else the
-/// background colour.
+/// background colour. A camera <see cref="drawnOverUI"/> draws its meshes and particles after the widgets, on a
+/// clear background, so menus can show 3D models over their panels.
 /// </summary>
 public sealed class Camera : SwitchableComponent
 {
     /// <summary>The shape the game is laid out for: the virtual UI screen's.</summary>
     public const float DesignAspect = ScreenMapping.VirtualWidth / ScreenMapping.VirtualHeight;
 
-    /// <summary>The first camera that is on, or null.</summary>
-    public static Camera? main => RenderWorld.cameras.Count > 0 ? RenderWorld.cameras[0] : null;
+    /// <summary>The first camera that is on and draws the scene behind the widgets, or null.</summary>
+    public static Camera? main
+    {
+        get
+        {
+            var cameras = RenderWorld.cameras;
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                if (!cameras[i].drawnOverUI)
+                {
+                    return cameras[i];
+                }
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Draws after the widgets over the whole window, with no background of its own.</summary>
+    public bool drawnOverUI { get; set; }
 
     /// <summary>Vertical field of view in degrees, for a window of the design shape or wider.</summary>
     public float fieldOfView { get; set; } = 60f;

@@ -50,11 +50,13 @@ public sealed partial class MainMenu : Behaviour
         ShowSocialLook(_BtnFb, Saved.Fb == 1);
         ShowSocialLook(_BtnIg, Saved.IG == 1);
         SetCoin(0);
+        StartGiftCountDown();
         _TxtBestStage.text = "Stage:" + Saved.StageBest;
         _TxtBestScore.text = "Best:" + Saved.ScoreBest;
         _TxtBestScoreChallennges.text = "Score:" + Saved.ScoreBestChallenges;
         _TxtBestLevel.text = "Level:" + Saved.LevelCurrentModeChallenges;
         CheckIfEnoughMoneyToBuyKnife();
+        ShowDailyBonus();
         if (!Prefs.HasKey("firstLogin"))
         {
             Prefs.SetInt("firstLogin", 1);

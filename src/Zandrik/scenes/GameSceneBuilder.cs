@@ -82,11 +82,10 @@ public static class GameSceneBuilder
         ctl.SetSpriteKnifeBar("Knife01");
         new GameObject("ShowFPS").AddComponent<ShowFPS>();
 
-        Quorvex.CrossPromotion.PromoViews.PlaceUntilMenu();
-
         var menu = MenuBuilder.Build(root, ctl, playField, hud);
         GameOverBuilder.Build(root, ctl, menu);
         menu.BGGamePlay = BackdropBuilder.Build(camera, menu.AllBGGamePlay);
+        Quorvex.CrossPromotion.PromoViews.PlaceUntilMenu();
         playField.SetActive(false);
         hud.SetActive(false);
 

@@ -1,6 +1,6 @@
 /// <summary>
 /// The knife shop, background shop and mission panels: each a window with its title and close button over a shade,
-/// and an empty child "Body" where the contents go.
+/// and a child "Body" that the shop and mission builders fill; then the daily bonus and the gift on the home screen.
 /// </summary>
 public static class MenuPanelsBuilder
 {
@@ -9,7 +9,18 @@ public static class MenuPanelsBuilder
         menu._PnlShopKnife = Window(root, "PnlShopKnife", "KNIFE SHOP", menu.ShowShopKnife, menu, menu._AllTweenShop);
         menu._PnlShopBG = Window(root, "PnlShopBG", "BACKGROUNDS", menu.ShowShopBG, menu, null);
         menu._PnlMission = Window(root, "PnlMission", "MISSIONS", menu.ActivePnlMission, null, menu._ListTweenMission);
+
+        var ctl = menu._GamePlayCTl;
+        KnifeShopBuilder.Build(Body(menu._PnlShopKnife), ctl);
+        BgShopBuilder.Build(Body(menu._PnlShopBG));
+        MissionPanelBuilder.Build(menu, Body(menu._PnlMission));
+        DailyBonusBuilder.Build(menu, root.transform, menu._PnlUIMainMenu.transform, GiftButtonAt);
     }
+
+    /// <summary>Where the gift button sits on the home screen, right of the title.</summary>
+    private static readonly Vector2 GiftButtonAt = new(285, 250);
+
+    private static Transform Body(GameObject panel) => panel.transform.Find("Body")!;
 
     private static GameObject Window(UIRoot root, string name, string title, Action close, MainMenu? coins, List<GameObject>? tweens)
     {

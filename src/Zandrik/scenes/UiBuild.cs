@@ -183,4 +183,7 @@ public static class UiBuild
 
     public static AnimationCurve Overshoot() =>
         new(new Keyframe(0f, 0f, 0f, 2.6f), new Keyframe(0.7f, 1.08f, 0f, 0f), new Keyframe(1f, 1f, 0f, 0f));
+
+    /// <summary>A panel depth just above the panel that holds <paramref name="parent"/>, for clipped views inside it.</summary>
+    public static int DepthAbove(Component parent) => (parent.GetComponentInParent<UIPanel>()?.depth ?? 0) + 1;
 }

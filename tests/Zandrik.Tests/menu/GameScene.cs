@@ -38,8 +38,24 @@ public sealed class GameScene
 
         ServicesBuilder.Build();
         GameSceneBuilder.Register(new GameOptions { Autoplay = autoplay, ChallengeMode = challenge });
+        this.autoplay = autoplay;
+        Restart();
+    }
+
+    private readonly bool autoplay;
+
+    /// <summary>Loads the game scene again over the same store, as the next launch of the app would.</summary>
+    public void Restart()
+    {
         SceneManager.LoadScene(GameSceneBuilder.BuildIndex);
         host.Step();
+        // A first launch opens the day's bonus over the home screen; these tests are about what lies under it.
+        if (!autoplay && MainMenu._instance._PnlDailyBonus.activeSelf)
+        {
+            MainMenu._instance._UnActiveDailyBonus();
+            host.Step();
+            sounds.Clear();
+        }
     }
 
     public GamePlayCTl ctl => GamePlayCTl._instance;

@@ -131,8 +131,7 @@ public class MainMenuTests
         Assert.Equal(2, scene.opened.Count);
         Assert.All(scene.opened, url => Assert.Equal(GameSettings.current.GetString(page, "?"), url));
 
-        SceneManager.LoadScene(GameSceneBuilder.BuildIndex);
-        scene.host.Step();
+        scene.Restart();
         var again = GameObject.Find(button)!.transform;
         Assert.False(again.GetChild(0).gameObject.activeSelf);
         Assert.True(again.GetChild(1).gameObject.activeSelf);

@@ -22,6 +22,9 @@ public class OfflineStartTests
         f.RunSeconds(8f);
 
         Assert.True(MainMenu._instance._PnlUIMainMenu.activeSelf);
+        Assert.True(MainMenu._instance._PnlDailyBonus.activeSelf, "a first launch offers the day's bonus");
+        f.host.Click("BtnCollect");
+        f.RunSeconds(1f);
         f.host.Click("BtnPlay");
         if (f.overlay.isOpen)
         {

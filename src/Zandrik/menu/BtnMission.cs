@@ -1,0 +1,137 @@
+using System.Globalization;
+
+/// <summary>
+/// One row of the mission panel, a daily mission or an achievement tier: goal, progress text and bar, and one of
+/// three looks (claim button, waiting, done). A reward is taken only while the row is claimable, so a claim
+/// pays once however fast it is pressed.
+/// </summary>
+public sealed class BtnMission : Behaviour
+{
+    public UILabel _TxtMuctieu = null!;
+    public UILabel _TxtTiendo = null!;
+    public GameObject _CanGet = null!;
+    public GameObject _UnCanGet = null!;
+    public GameObject _ShowIf1 = null!;
+    public UISprite _ImgFill = null!;
+    public MissionType _type;
+    public Achivement _typeA;
+    public float _tiendo;
+    public float _LevelNeed;
+    public int CoinReward;
+    public bool _isDailyMission;
+    public bool _isAchivemnt;
+
+    /// <summary>The coins on offer, shown on the claim button.</summary>
+    public UILabel? _TxtReward;
+
+    /// <summary>The grid of a daily row.</summary>
+    public UIGrid? _uIGrid;
+
+    /// <summary>A daily row.</summary>
+    public void SetData(string muctieu, float tiendohientai, float tiendocuoi, float fillImage, MissionType type, int coinReward,
+        bool mission, UIGrid uIGrid)
+    {
+        _type = type;
+        _isDailyMission = mission;
+        _uIGrid = uIGrid;
+        Fill(muctieu, tiendohientai, tiendocuoi, fillImage, coinReward);
+    }
+
+    /// <summary>An achievement row.</summary>
+    public void SetData(string muctieu, float tiendohientai, float tiendocuoi, float fillImage, Achivement type, int coinReward,
+        bool mission)
+    {
+        _typeA = type;
+        _isAchivemnt = mission;
+        Fill(muctieu, tiendohientai, tiendocuoi, fillImage, coinReward);
+    }
+
+    public void SetTiendo(float tiendohientai)
+    {
+        _TxtTiendo.text = Number(tiendohientai) + "/" + Number(_tiendo);
+        _ImgFill.fillAmount = _tiendo > 0f ? tiendohientai / _tiendo : 1f;
+        bool reached = tiendohientai >= _tiendo;
+        bool taken = isTaken;
+        if (reached && !taken)
+        {
+            ShowLook(_CanGet);
+        }
+        else if (!reached && taken)
+        {
+            ShowLook(_UnCanGet);
+        }
+        else if (reached)
+        {
+            ShowLook(_ShowIf1);
+        }
+    }
+
+    /// <summary>A daily row whose reward was taken today, or an achievement whose every tier was taken.</summary>
+    public bool isTaken => _isDailyMission
+        ? Func.instance!.CheckComplete(_type)
+        : Func.instance!.CheckCompleteAchivement(_typeA);
+
+    public float count => _isDailyMission ? Func.instance!.GetCountMissionDaily(_type) : Func.instance!.TiendoAchivement(_typeA);
+
+    public bool isClaimable => !isTaken && count >= _tiendo;
+
+    public void TakeGift()
+    {
+        if (!isClaimable)
+        {
+            return;
+        }
+        var func = Func.instance!;
+        MainMenu._instance.SetCoin(CoinReward);
+        Mision._instance?.TakeCoin(CoinReward + " Coins");
+        MainMenu._instance._PlaySoundButton();
+        if (_isDailyMission)
+        {
+            func.SetComplete(_type);
+            _CanGet.SetActive(false);
+            _UnCanGet.SetActive(true);
+            return;
+        }
+        int tier = func.IDAchivementNow(_typeA) + 1;
+        func.IDAchivementNow(_typeA, tier);
+        var row = func.GetDataAchivement(_typeA, tier);
+        if (row == null || tier > CellReader.Int(row, "Max"))
+        {
+            func.SetCompleteAchivement(_typeA);
+            SetTiendo(func.TiendoAchivement(_typeA));
+            return;
+        }
+        func.TiendoAchivement(_typeA, -func.TiendoAchivement(_typeA));
+        SetData(CellReader.Text(row, "Text"), 0f, CellReader.Float(row, "End"), 0f, _typeA, CellReader.Int(row, "Reward"), true);
+        if (_typeA == Achivement.PassThreeStage)
+        {
+            _LevelNeed = CellReader.Float(row, "LevelNeed");
+        }
+        _CanGet.SetActive(false);
+        _UnCanGet.SetActive(true);
+        _ShowIf1.SetActive(false);
+    }
+
+    private void Fill(string muctieu, float current, float target, float fill, int coinReward)
+    {
+        _TxtMuctieu.text = muctieu;
+        _TxtTiendo.text = Number(current) + "/" + Number(target);
+        _tiendo = target;
+        _ImgFill.fillAmount = fill;
+        CoinReward = coinReward;
+        if (_TxtReward != null)
+        {
+            _TxtReward.text = "+" + coinReward;
+        }
+        SetTiendo(current);
+    }
+
+    private void ShowLook(GameObject look)
+    {
+        _CanGet.SetActive(look == _CanGet);
+        _UnCanGet.SetActive(look == _UnCanGet);
+        _ShowIf1.SetActive(look == _ShowIf1);
+    }
+
+    private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
+}

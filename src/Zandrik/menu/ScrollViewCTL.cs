@@ -1,0 +1,68 @@
+using System.Collections;
+
+/// <summary>
+/// Turns the knife shop's scroll view into pages: no snapping while a finger is down, and 0.2 s after a drag
+/// ends the nearest page snaps to the centre, its dot lights and the shop hears which page it is. A new drag
+/// within those 0.2 s cancels the settle, so a quick re-grab makes no report.
+/// </summary>
+public sealed class ScrollViewCTL : Behaviour
+{
+    public const float SettleDelay = 0.2f;
+
+    public UIScrollView _ScrollView = null!;
+    public UICenterOnChild _centerOnChild = null!;
+    public List<GameObject> _AllDot = new();
+    public ShopKnife shopKnife = null!;
+    public Routine? _CoroScroll;
+
+    private WaitForSeconds? _settle;
+
+    protected override void Start()
+    {
+        _ScrollView.onDragStarted += _StartDrag;
+        _ScrollView.onDragFinished += _OnDragEnd;
+        _centerOnChild.onFinished += _DoneSpring;
+    }
+
+    protected override void OnDestroy()
+    {
+        _ScrollView.onDragStarted -= _StartDrag;
+        _ScrollView.onDragFinished -= _OnDragEnd;
+        _centerOnChild.onFinished -= _DoneSpring;
+    }
+
+    public void _StartDrag()
+    {
+        _centerOnChild.enabled = false;
+        if (_CoroScroll != null)
+        {
+            StopRoutine(_CoroScroll);
+            _CoroScroll = null;
+        }
+    }
+
+    public void _OnDragEnd() => _CoroScroll = StartRoutine(Delay());
+
+    public void _DoneSpring()
+    {
+    }
+
+    public IEnumerator Delay()
+    {
+        yield return _settle ??= new WaitForSeconds(SettleDelay);
+        _CoroScroll = null;
+        _centerOnChild.enabled = true;
+        var centred = _centerOnChild.centeredObject;
+        var pages = _centerOnChild.transform;
+        for (int k = 0; k < pages.childCount && k < _AllDot.Count; k++)
+        {
+            var page = pages.GetChild(k);
+            bool isCentred = centred != null && page.gameObject == centred;
+            _AllDot[k].SetActive(isCentred);
+            if (isCentred)
+            {
+                shopKnife.SetCoinMustGetWeapon(k, page);
+            }
+        }
+    }
+}

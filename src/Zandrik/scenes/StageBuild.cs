@@ -1,0 +1,39 @@
+/// <summary>
+/// Makes the 3D stages that menus draw over their widgets, each far from the play field and from the others: they
+/// all live under one "MenuStages" object and stand apart by their order in it.
+/// </summary>
+public static class StageBuild
+{
+    private const float StageHeight = 1000f;
+    private const float StageSpacing = 100f;
+    private const float FieldOfView = 36f;
+    private const string HolderName = "MenuStages";
+
+    /// <summary>A stage shown while <paramref name="anchor"/> shows; its <see cref="ModelStage.models"/> root sits on the anchor.</summary>
+    public static ModelStage Attach(Component anchor, string name)
+    {
+        var holder = (GameObject.Find(HolderName) ?? new GameObject(HolderName)).transform;
+        var stage = new GameObject(name);
+        int index = holder.childCount;
+        stage.transform.SetParent(holder, false);
+        stage.transform.position = new Vector3(StageSpacing * index, StageHeight, 0f);
+        var camera = stage.AddComponent<Camera>();
+        camera.drawnOverUI = true;
+        camera.fieldOfView = FieldOfView;
+        camera.nearClipPlane = 0.5f;
+        camera.farClipPlane = 40f;
+        var models = new GameObject("Models");
+        models.transform.SetParent(stage.transform, false);
+        stage.SetActive(false);
+
+        var hook = anchor.gameObject.AddComponent<ModelStage>();
+        hook.stage = stage;
+        hook.view = camera;
+        hook.models = models.transform;
+        if (hook.isActiveAndEnabled)
+        {
+            stage.SetActive(true);
+        }
+        return hook;
+    }
+}
