@@ -1,11 +1,12 @@
 using QuorvexMobileAds;
 
 /// <summary>
-/// The bot of <c>--autoplay</c>, playing as a person would from the home screen: it presses Play (or Challenge),
-/// sits through the interstitial, throws after a short reaction time when no stuck knife will be near the landing
-/// point as the knife arrives (now and then in a hurry), closes the boss reward panel, sometimes takes the continue
-/// video, declines the rate prompt, and from the end panel replays or goes home. It presses what a player presses:
-/// the buttons' own handlers, the ad's close button once it may be closed.
+/// The bot of <c>--autoplay</c>, playing as a person would from the home screen: it collects the daily bonus and the
+/// timed gift when they are there, presses Play (or Challenge), sits through the interstitial, throws after a short
+/// reaction time when no stuck knife will be near the landing point as the knife arrives (now and then in a hurry),
+/// closes the boss reward panel, sometimes takes the continue video, declines the rate prompt, and from the end panel
+/// replays or goes home. It presses what a player presses: the buttons' own handlers, the ad's close button once it
+/// may be closed.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {
@@ -129,10 +130,28 @@ public sealed class AutoPlayer : Behaviour
             }
             return true;
         }
+        if (menu._PnlDailyBonus.activeSelf)
+        {
+            if (Settled(menu._PnlDailyBonus))
+            {
+                menu._PnlDailyBonus.GetComponentInChildren<DailyBonus>()!.Click();
+            }
+            return true;
+        }
+        if (menu._PnlGift.activeSelf)
+        {
+            Look(menu._PnlGift);
+            return true;
+        }
         if (menu._PnlUIMainMenu.activeSelf)
         {
             if (Settled(menu._PnlUIMainMenu))
             {
+                if (menu.isGiftReady)
+                {
+                    menu.GetGift();
+                    return true;
+                }
                 runs++;
                 if (challengeMode)
                 {

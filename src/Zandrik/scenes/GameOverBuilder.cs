@@ -64,6 +64,7 @@ public static class GameOverBuilder
         var knife = UiBuild.Sprite(countdown.transform, "KnifeContinue", GameArt.KnifeSprite(Func.instance!.CurrentWeapon), 100, 300, 0, 0, 6);
         knife.MakePixelPerfect();
         knife.transform.localScale = new Vector3(0.82f, 0.82f, 1f);
+        knife.gameObject.AddComponent<KnifePicture>().picture = knife;
         ctl._KnifeContinue = knife;
 
         var caption = UiBuild.Caption(panel.transform, "TxtScoreCaption", "SCORE", 36, 0, -130, 4);

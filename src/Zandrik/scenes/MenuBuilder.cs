@@ -127,6 +127,7 @@ public static class MenuBuilder
         var knife = UiBuild.Sprite(stage.transform, "Knife", GameArt.KnifeSprite(Func.instance!.CurrentWeapon), 100, 300, 0, 0, 3);
         knife.MakePixelPerfect();
         knife.transform.localScale = new Vector3(0.7f, 0.7f, 1f);
+        knife.gameObject.AddComponent<KnifePicture>().picture = knife;
         var bob = knife.gameObject.AddComponent<TweenPosition>();
         bob.from = new Vector3(0, -14, 0);
         bob.to = new Vector3(0, 14, 0);

@@ -312,4 +312,21 @@ public class MainMenuTests
         Assert.False(menu._PnlSetting.activeSelf);
         Assert.True(menu._PnlUIMainMenu.activeSelf);
     }
+
+    [Fact]
+    public void TheHomeAndContinueKnivesShowTheEquippedKnife()
+    {
+        var scene = new GameScene(ads: false);
+        scene.func.CurrentWeapon = 7;
+
+        scene.host.Click("BtnPlay");
+        scene.ctl.Lose();
+        scene.RunUntil(() => scene.ctl._PnlContinue.activeSelf, 1f);
+        Assert.Equal("Knife07", scene.ctl._KnifeContinue.spriteName);
+
+        scene.ctl.NoThank();
+        scene.menu.BackHome();
+        var knife = GameObject.Find("Showcase")!.transform.Find("Knife")!.GetComponent<UISprite>()!;
+        Assert.Equal("Knife07", knife.spriteName);
+    }
 }
