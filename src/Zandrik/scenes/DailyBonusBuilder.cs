@@ -23,7 +23,7 @@ public static class DailyBonusBuilder
         GiftButton(menu, home, giftAt);
         GiftPanel(menu, uiRoot, depth + 2);
 
-        var hint = UiBuild.Caption(home, "EffectShowTextGame", "Tap PLAY and cut the fruit!", 30, 0, -150, 30, 560);
+        var hint = UiBuild.Caption(home, "EffectShowTextGame", "Tap PLAY and cut the fruit!", 30, 0, -160, 30, 560);
         hint.color = Gold;
         UiBuild.Pulse(hint.gameObject, 1.06f, 0.8f);
         menu._EffectShowTextGame = hint.gameObject;

@@ -117,7 +117,7 @@ public static class MenuBuilder
 
     private static void KnifeShowcase(Transform home)
     {
-        var stage = UiBuild.Child(home, "Showcase", 0, 172);
+        var stage = UiBuild.Child(home, "Showcase", 0, 180);
         var glow = UiBuild.Icon(stage.transform, "Glow", "Glow", 400, 0, 0, 2);
         glow.color = new Color(1f, 0.95f, 0.7f, 0.65f);
         var shine = UiBuild.Icon(stage.transform, "Shine", "Shine", 430, 0, 0, 2);
@@ -126,7 +126,7 @@ public static class MenuBuilder
 
         var knife = UiBuild.Sprite(stage.transform, "Knife", GameArt.KnifeSprite(Func.instance!.CurrentWeapon), 100, 300, 0, 0, 3);
         knife.MakePixelPerfect();
-        knife.transform.localScale = new Vector3(0.7f, 0.7f, 1f);
+        knife.transform.localScale = new Vector3(0.62f, 0.62f, 1f);
         knife.gameObject.AddComponent<KnifePicture>().picture = knife;
         var bob = knife.gameObject.AddComponent<TweenPosition>();
         bob.from = new Vector3(0, -14, 0);
@@ -144,8 +144,8 @@ public static class MenuBuilder
 
     private static void BestCard(Transform home, MainMenu menu)
     {
-        var card = UiBuild.Sprite(home, "BestCard", "Panel", 620, 210, 0, -62, 4);
-        var divider = UiBuild.Sprite(card, "Divider", "White", 4, 150, 0, -8, 5);
+        var card = UiBuild.Sprite(home, "BestCard", "Panel", 620, 190, 0, -42, 4);
+        var divider = UiBuild.Sprite(card, "Divider", "White", 4, 136, 0, -8, 5);
         divider.type = UISpriteType.Simple;
         divider.color = new Color(0.8f, 0.66f, 0.45f, 0.7f);
 
@@ -155,12 +155,12 @@ public static class MenuBuilder
 
     private static void Column(UISprite card, string name, string heading, string icon, float x, out UILabel first, out UILabel second)
     {
-        UiBuild.Icon(card, name + "Icon", icon, 50, x - 96, 58, 6);
-        var head = UiBuild.Label(card, name + "Heading", $"[b]{heading}[/b]", 30, x + 22, 58, 6, 220);
+        UiBuild.Icon(card, name + "Icon", icon, 50, x - 96, 50, 6);
+        var head = UiBuild.Label(card, name + "Heading", $"[b]{heading}[/b]", 30, x + 22, 50, 6, 220);
         head.color = Brown;
-        first = UiBuild.Label(card, name + "First", "", 36, x, -2, 6, 270);
+        first = UiBuild.Label(card, name + "First", "", 36, x, -6, 6, 270);
         first.color = Ink;
-        second = UiBuild.Label(card, name + "Second", "", 36, x, -54, 6, 270);
+        second = UiBuild.Label(card, name + "Second", "", 36, x, -52, 6, 270);
         second.color = Ink;
     }
 
