@@ -71,12 +71,17 @@ public sealed partial class AutoPlayer
             if (Settled(menu._PnlDailyBonus))
             {
                 menu._PnlDailyBonus.GetComponentInChildren<DailyBonus>()!.Click();
+                rewardsTaken++;
             }
             return true;
         }
         if (menu._PnlGift.activeSelf)
         {
             Look(menu._PnlGift);
+            return true;
+        }
+        if (AnswerDayScreen(menu))
+        {
             return true;
         }
         if (menu._PnlUIMainMenu.activeSelf)
@@ -86,8 +91,14 @@ public sealed partial class AutoPlayer
                 if (menu.isGiftReady)
                 {
                     menu.GetGift();
+                    rewardsTaken++;
                     return true;
                 }
+                if (PlanHomeVisit(menu))
+                {
+                    return true;
+                }
+                LeftHome();
                 runs++;
                 if (challengeMode)
                 {

@@ -37,7 +37,7 @@ public sealed partial class AutoPlayer : Behaviour
     private float _yawRate;
 
     public string exitLine =>
-        $"autoplay: runs {runs}, throws {throws}, landed {landed}, failed {failed}, best stage {bestStage}, bosses {bosses}";
+        $"autoplay: runs {runs}, throws {throws}, landed {landed}, failed {failed}, best stage {bestStage}, bosses {bosses}" + dayLine;
 
     protected override void Awake() => instance = this;
 
