@@ -21,6 +21,22 @@ public class AutoplayTests
     }
 
     [Fact]
+    public void TheBotLivesThePlayersDayBetweenRuns()
+    {
+        var scene = new Menu.GameScene(5, ads: false, autoplay: true);
+        var bot = AutoPlayer.instance!;
+        for (int frame = 0; frame < 60000 && bot.knivesOwned <= 3; frame++)
+        {
+            scene.host.Step();
+        }
+        Assert.True(bot.knivesOwned > 3, bot.exitLine);
+        Assert.True(bot.coinsSpent >= 250, bot.exitLine);
+        Assert.True(bot.rewardsTaken >= 1, bot.exitLine);
+        Assert.Equal(scene.func.Weapon.Count, bot.knivesOwned);
+        Assert.Matches(@", coins earned \d+, knives owned \d+, rewards taken \d+$", bot.exitLine);
+    }
+
+    [Fact]
     public void TheBotPlaysOnThroughABoss()
     {
         var scene = new PlayScene(7, autoplay: true);
