@@ -4,12 +4,15 @@ using Zandrik.Engine.Raylib;
 
 // The frame benchmark: the real game scene in the window, staged by BenchStage, timed by the window host.
 // Flags: --frames N (timed frames, 1200), --warmup N (300), --capped (60 fps cap, to check no frame is dropped),
-// --screenshot PATH (save the last frame), --play (the bot plays real runs through bosses instead of the staged picture).
+// --screenshot PATH (save the last frame), --play (the bot plays real runs through bosses instead of the staged picture),
+// --menu (the home screen with its banner), --overlay (the home screen under an open interstitial), --shop (the
+// knife shop open, its pages dragged back and forth).
 int frames = 1200;
 int warmup = 300;
 bool capped = false;
 string? screenshot = null;
 bool play = false;
+string? menu = null;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -25,6 +28,15 @@ for (int i = 0; i < args.Length; i++)
             break;
         case "--play":
             play = true;
+            break;
+        case "--menu":
+            menu = "home";
+            break;
+        case "--overlay":
+            menu = "overlay";
+            break;
+        case "--shop":
+            menu = "shop";
             break;
         case "--screenshot":
             screenshot = args[++i];
@@ -49,10 +61,18 @@ var host = new WindowHost(new WindowOptions
     screenshotPath = screenshot,
 });
 GameApp.Boot(options);
-if (play)
+if (play || menu != null)
 {
     // The whole start, services and loading screen included; the warm-up covers the loading screen.
     SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);
+    if (menu != null)
+    {
+        var stage = new GameObject("MenuStage");
+        GameObject.DontDestroyOnLoad(stage);
+        var menuStage = stage.AddComponent<MenuStage>();
+        menuStage.overlay = menu == "overlay";
+        menuStage.shop = menu == "shop";
+    }
 }
 else
 {

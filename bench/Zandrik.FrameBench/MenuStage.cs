@@ -1,0 +1,57 @@
+using Quorvex.Bridge;
+using QuorvexMobileAds;
+
+/// <summary>
+/// The home screen as a player leaves it: the daily bonus closed, the banner up; with <see cref="overlay"/> an
+/// interstitial is opened once it has loaded and left open, so the full-screen ad card is what is timed; with
+/// <see cref="shop"/> the knife shop is opened and its pages are dragged back and forth.
+/// </summary>
+public sealed class MenuStage : Behaviour
+{
+    private const float DragStep = 7f;
+    private const int DragFrames = 90;
+
+    public bool overlay;
+    public bool shop;
+    private bool _asked;
+    private int _dragged;
+
+    protected override void Update()
+    {
+        var menu = MainMenu._instance;
+        if (menu == null || !menu.isActiveAndEnabled)
+        {
+            return;
+        }
+        if (menu._PnlDailyBonus.activeSelf)
+        {
+            menu._UnActiveDailyBonus();
+        }
+        var max = ServiceController.instance?.Max;
+        if (overlay && !_asked && max != null && max.IsInterstitialAvailable() && BridgeController.instance != null)
+        {
+            _asked = true;
+            BridgeController.instance.ShowIntersitialAd(null);
+        }
+        if (shop)
+        {
+            DragShop(menu);
+        }
+    }
+
+    private void DragShop(MainMenu menu)
+    {
+        if (!menu._PnlShopKnife.activeSelf)
+        {
+            menu.ShowShopKnife();
+            return;
+        }
+        var view = ShopKnife._instance?.scrollView;
+        if (view == null)
+        {
+            return;
+        }
+        float direction = (_dragged++ / DragFrames) % 2 == 0 ? -1f : 1f;
+        view.MoveRelative(new Vector2(direction * DragStep, 0f));
+    }
+}
