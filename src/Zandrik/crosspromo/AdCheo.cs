@@ -126,22 +126,7 @@ public class AdCheo : Behaviour
     }
 
     /// <summary>The icon, banner and video taps: advance the video, then open the store link if there is one.</summary>
-    public void ClickAds()
-    {
-        var promo = Promo;
-        if (promo == null)
-        {
-            return;
-        }
-        promo.SetIndexVideoOnList();
-        var link = promo.AndroidAppPackage;
-        if (link.Length == 0)
-        {
-            return;
-        }
-        AnalyticsEvents.TrackCrossPromotion();
-        Application.OpenURL(link);
-    }
+    public void ClickAds() => Promo?.OpenPromotion();
 
     public void CloseVideo()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using QuorvexMobileAds;
 
 namespace Quorvex.CrossPromotion;
 
@@ -167,6 +168,18 @@ public class CrossPromotionController : Behaviour
 
     /// <summary>The advance of a tap on the promotion; the day is not touched.</summary>
     public void SetIndexVideoOnList() => Advance();
+
+    /// <summary>A tap on a promotion: the next video of the list, then the store link when there is one.</summary>
+    public void OpenPromotion()
+    {
+        SetIndexVideoOnList();
+        if (AndroidAppPackage.Length == 0)
+        {
+            return;
+        }
+        AnalyticsEvents.TrackCrossPromotion();
+        Application.OpenURL(AndroidAppPackage);
+    }
 
     public void GetImage(string url, Action<Texture2D> callback) => _loader.GetImage(url, callback);
 

@@ -130,22 +130,7 @@ public class CrossPromotionManager : Behaviour
         icon.transform.parent?.gameObject.SetActive(true);
     }
 
-    public void clickCrossPromotionGame()
-    {
-        var promo = Promo;
-        if (promo == null)
-        {
-            return;
-        }
-        promo.SetIndexVideoOnList();
-        var link = promo.AndroidAppPackage;
-        if (link.Length == 0)
-        {
-            return;
-        }
-        AnalyticsEvents.TrackCrossPromotion();
-        Application.OpenURL(link);
-    }
+    public void clickCrossPromotionGame() => Promo?.OpenPromotion();
 
     /// <summary>Hides the start video's panel; the player is hidden with it, which stops it.</summary>
     public void _PressedCloseVideoMain() => Panel(videoPlayer)?.SetActive(false);
