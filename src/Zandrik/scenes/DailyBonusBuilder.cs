@@ -52,9 +52,7 @@ public static class DailyBonusBuilder
         menu._AllTweenDailyBouns.Add(window.gameObject);
         var bonus = window.gameObject.AddComponent<DailyBonus>();
 
-        var shine = UiBuild.Sprite(window, "Shine", "Shine", 300, 300, 0, 200, 5);
-        shine.color = new Color(1f, 0.85f, 0.4f, 0.55f);
-        UiBuild.Spin(shine.gameObject, 8f);
+        UiBuild.Shine(window, 300, 0, 200, 5, new Color(1f, 0.85f, 0.4f, 0.55f), 8f);
         UiBuild.Icon(window, "Coin", "Coin", 130, 0, 200, 6);
         bonus._TxtGetCoin = UiBuild.Caption(window, "TxtGetCoin", "", 54, 0, 95, 7, 500);
         bonus._TxtGetCoin.color = Gold;
@@ -103,9 +101,7 @@ public static class DailyBonusBuilder
         UiBuild.Dim(panel.transform, 0.55f, 0);
         var card = UiBuild.Sprite(panel.transform, "Card", "PanelBlue", 440, 360, 0, 60, 2);
         UiBuild.PopIn(card.gameObject).enabled = true;
-        var shine = UiBuild.Sprite(card, "Shine", "Shine", 320, 320, 0, 40, 3);
-        shine.color = new Color(1f, 0.9f, 0.5f, 0.5f);
-        UiBuild.Spin(shine.gameObject, 6f);
+        UiBuild.Shine(card, 320, 0, 40, 3, new Color(1f, 0.9f, 0.5f, 0.5f), 6f);
         UiBuild.Icon(card, "Gift", "IconGift", 120, 0, 60, 4);
         menu._TxtGiftCoin = UiBuild.Caption(card, "TxtGiftCoin", "+0", 60, 0, -50, 5, 360);
         menu._TxtGiftCoin.color = Gold;

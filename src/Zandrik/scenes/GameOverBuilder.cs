@@ -43,9 +43,7 @@ public static class GameOverBuilder
         ctl._TranParentKnifeEffecct = grow;
         var glow = UiBuild.Icon(effects.transform, "Glow", "Glow", 420, 0, 0, 2);
         glow.color = new Color(1f, 0.88f, 0.5f);
-        var shine = UiBuild.Icon(effects.transform, "Shine", "Shine", 440, 0, 0, 2);
-        shine.color = new Color(1f, 0.95f, 0.7f, 0.8f);
-        UiBuild.Spin(shine.gameObject, 8f);
+        UiBuild.Shine(effects.transform, 440, 0, 0, 2, new Color(1f, 0.95f, 0.7f, 0.8f), 8f);
         var sparkles = UiBuild.Child(effects.transform, "Sparkles");
         for (int i = 0; i < 6; i++)
         {
@@ -137,9 +135,7 @@ public static class GameOverBuilder
     private static GameObject NewBest(Transform panel)
     {
         var best = UiBuild.Child(panel, "HighScore", 0, 82);
-        var shine = UiBuild.Icon(best.transform, "Shine", "Shine", 300, 0, 0, 2);
-        shine.color = new Color(1f, 0.9f, 0.5f, 0.5f);
-        UiBuild.Spin(shine.gameObject, 6f);
+        UiBuild.Shine(best.transform, 300, 0, 0, 2, new Color(1f, 0.9f, 0.5f, 0.5f), 6f);
         UiBuild.Icon(best.transform, "Crown", "IconCrown", 72, -190, 6, 4);
         var text = UiBuild.Caption(best.transform, "TxtNewBest", "[b]NEW BEST![/b]", 60, 20, 0, 4, 360);
         text.color = Gold;

@@ -22,7 +22,7 @@ public static class KnifeShopBuilder
     {
         int depth = UiBuild.DepthAbove(body);
         var shop = new GameObject("ShopKnife");
-                var s = shop.AddComponent<ShopKnife>();
+        var s = shop.AddComponent<ShopKnife>();
         s._gamePlayCTl = ctl;
         s._audioSource = shop.AddComponent<AudioSource>();
         s._SoundSpin = Sounds.Clip("spin");
@@ -56,9 +56,7 @@ public static class KnifeShopBuilder
         var area = UiBuild.Child(body, "PnlShowDao", 0, PreviewY).transform;
         var plate = UiBuild.Sprite(area, "Plate", "Dot", 250, 250, 0, 0, 2);
         plate.color = Plate;
-        var shine = UiBuild.Sprite(area, "Shine", "Shine", 330, 330, 0, 0, 1);
-        shine.color = new Color(1f, 0.8f, 0.35f, 0.8f);
-        UiBuild.Spin(shine.gameObject, 12f);
+        UiBuild.Shine(area, 330, 0, 0, 1, new Color(1f, 0.8f, 0.35f, 0.8f), 12f);
         var ring = UiBuild.Sprite(area, "Ring", "Ring", 262, 262, 0, 0, 3);
         ring.color = new Color(1f, 0.85f, 0.4f, 0.9f);
         s._PnlShowDao = area.gameObject;

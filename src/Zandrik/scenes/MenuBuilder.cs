@@ -120,9 +120,7 @@ public static class MenuBuilder
         var stage = UiBuild.Child(home, "Showcase", 0, 180);
         var glow = UiBuild.Icon(stage.transform, "Glow", "Glow", 400, 0, 0, 2);
         glow.color = new Color(1f, 0.95f, 0.7f, 0.65f);
-        var shine = UiBuild.Icon(stage.transform, "Shine", "Shine", 430, 0, 0, 2);
-        shine.color = new Color(1f, 1f, 0.85f, 0.35f);
-        UiBuild.Spin(shine.gameObject, 14f);
+        UiBuild.Shine(stage.transform, 430, 0, 0, 2, new Color(1f, 1f, 0.85f, 0.35f), 14f);
 
         var knife = UiBuild.Sprite(stage.transform, "Knife", GameArt.KnifeSprite(Func.instance!.CurrentWeapon), 100, 300, 0, 0, 3);
         knife.MakePixelPerfect();

@@ -15,7 +15,7 @@ public static class MissionPanelBuilder
     {
         int depth = UiBuild.DepthAbove(body);
         var obj = new GameObject("Mision");
-                var mision = obj.AddComponent<Mision>();
+        var mision = obj.AddComponent<Mision>();
         mision._mainMenu = menu;
 
         Heading(body, "TxtDaily", "IconCalendar", "DAILY MISSIONS", 396);
@@ -101,9 +101,7 @@ public static class MissionPanelBuilder
         var panel = UiBuild.Panel(body, "PnlTakeCoin", depth + 4);
         var card = UiBuild.Sprite(panel.transform, "Card", "PanelBlue", 420, 260, 0, 40, 2);
         UiBuild.PopIn(card.gameObject).enabled = true;
-        var shine = UiBuild.Sprite(card, "Shine", "Shine", 300, 300, 0, 40, 3);
-        shine.color = new Color(1f, 0.9f, 0.5f, 0.5f);
-        UiBuild.Spin(shine.gameObject, 6f);
+        UiBuild.Shine(card, 300, 0, 40, 3, new Color(1f, 0.9f, 0.5f, 0.5f), 6f);
         UiBuild.Icon(card, "Coin", "Coin", 110, 0, 40, 4);
         mision._TxtTakeCoin = UiBuild.Caption(card, "TxtTakeCoin", "", 48, 0, -70, 5, 380);
         mision._TxtTakeCoin.color = Gold;

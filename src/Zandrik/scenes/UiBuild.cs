@@ -171,6 +171,15 @@ public static class UiBuild
     }
 
     /// <summary>An endless turn, one revolution every <paramref name="seconds"/>, clockwise.</summary>
+    /// <summary>A tinted burst of light behind a prize, turning once every <paramref name="seconds"/>.</summary>
+    public static UISprite Shine(Component parent, int size, float x, float y, int depth, Color color, float seconds)
+    {
+        var shine = Sprite(parent, "Shine", "Shine", size, size, x, y, depth);
+        shine.color = color;
+        Spin(shine.gameObject, seconds);
+        return shine;
+    }
+
     public static TweenRotation Spin(GameObject go, float seconds)
     {
         var t = go.AddComponent<TweenRotation>();
