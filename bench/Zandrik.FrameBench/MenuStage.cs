@@ -4,7 +4,8 @@ using QuorvexMobileAds;
 /// <summary>
 /// The home screen as a player leaves it: the daily bonus closed, the banner up; with <see cref="overlay"/> an
 /// interstitial is opened once it has loaded and left open, so the full-screen ad card is what is timed; with
-/// <see cref="shop"/> the knife shop is opened and its pages are dragged back and forth.
+/// <see cref="shop"/> the knife shop is opened and its pages are dragged back and forth; with <see cref="settings"/>
+/// the settings panel is opened; with <see cref="endPanel"/> a run is played to its end panel.
 /// </summary>
 public sealed class MenuStage : Behaviour
 {
@@ -13,6 +14,8 @@ public sealed class MenuStage : Behaviour
 
     public bool overlay;
     public bool shop;
+    public bool settings;
+    public bool endPanel;
     private bool _asked;
     private int _dragged;
 
@@ -37,6 +40,30 @@ public sealed class MenuStage : Behaviour
         {
             DragShop(menu);
         }
+        if (settings && !menu._PnlSetting.activeSelf)
+        {
+            menu.Setting();
+            settings = false;
+        }
+        if (endPanel)
+        {
+            EndRun(menu);
+        }
+    }
+
+    private void EndRun(MainMenu menu)
+    {
+        var ctl = menu._GamePlayCTl;
+        if (menu._PnlUIMainMenu.activeSelf)
+        {
+            menu.PlayGame();
+            return;
+        }
+        if (!ctl._PnlEndGame.activeSelf && menu._PnlGamePlay.activeSelf)
+        {
+            ctl.ShowPnlEndGame();
+        }
+        endPanel = !ctl._PnlEndGame.activeSelf;
     }
 
     private void DragShop(MainMenu menu)

@@ -4,8 +4,8 @@ namespace Quorvex.CrossPromotion;
 
 /// <summary>
 /// Promotion placements of the remote record on engine widgets and video players: the start video, the
-/// end-of-run video and the settings banner, each behind its switch and the master switch. Its operations are
-/// bound to scene controls. One per scene.
+/// end-of-run video and the settings banner, each behind its switch and the master switch. Its operations run on
+/// screen events (scene start, the settings and end panels opening) and the banner's tap. One per scene.
 /// </summary>
 public class CrossPromotionManager : Behaviour
 {
@@ -116,26 +116,7 @@ public class CrossPromotionManager : Behaviour
         banner.gameObject.SetActive(true);
     }
 
-    public void ShowIcon(UI2DSprite icon)
-    {
-        Log.Info("Show Icon");
-        var texture = Promo?.appIcon;
-        if (texture == null)
-        {
-            Log.Info("No Icon");
-            icon.transform.parent?.gameObject.SetActive(false);
-            return;
-        }
-        PromoSprites.Show(icon, texture);
-        icon.transform.parent?.gameObject.SetActive(true);
-    }
-
     public void clickCrossPromotionGame() => Promo?.OpenPromotion();
-
-    /// <summary>Hides the start video's panel; the player is hidden with it, which stops it.</summary>
-    public void _PressedCloseVideoMain() => Panel(videoPlayer)?.SetActive(false);
-
-    public void _PressedCloseVideoEndGame() => Panel(videoPlayerEndGame)?.SetActive(false);
 
     private static GameObject? Panel(VideoPlayer? player) => player?.transform.parent?.gameObject;
 

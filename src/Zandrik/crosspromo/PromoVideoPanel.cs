@@ -2,8 +2,9 @@ namespace Quorvex.CrossPromotion;
 
 /// <summary>
 /// A promotion video panel: its player sits in a child that stays active while the panel is shown, and the
-/// visible frame (screen, close button) appears with the video's first frame. A video that cannot play hides
-/// the panel. Built by <see cref="PromoViews.VideoPanel"/>.
+/// visible frame (shade, screen, close button) appears with the video's first frame. A video that cannot play hides
+/// the panel. A panel shown under a screen that is not up yet plays once that screen comes into view.
+/// Built by <see cref="PromoViews.VideoPanel"/>.
 /// </summary>
 public sealed class PromoVideoPanel : Behaviour
 {
@@ -14,6 +15,9 @@ public sealed class PromoVideoPanel : Behaviour
 
     /// <summary>The box the video is fitted into.</summary>
     public Vector2 screenSize;
+
+    private string? _file;
+    private bool _pending;
 
     protected override void Awake()
     {
@@ -27,8 +31,20 @@ public sealed class PromoVideoPanel : Behaviour
         player.errorReceived -= OnError;
     }
 
-    /// <summary>Hidden, the frame waits for the next video's first frame.</summary>
-    protected override void OnDisable() => frame.SetActive(false);
+    /// <summary>Hidden, the frame waits for the next video's first frame; shown again, the video starts over.</summary>
+    protected override void OnDisable()
+    {
+        frame.SetActive(false);
+        _pending = _file != null;
+    }
+
+    protected override void Update()
+    {
+        if (_pending && player.isActiveAndEnabled)
+        {
+            Begin(_file!);
+        }
+    }
 
     /// <summary>Plays the video at <paramref name="url"/>: from the cache, downloaded into it first if need be.</summary>
     public void Play(string url)
@@ -41,13 +57,25 @@ public sealed class PromoVideoPanel : Behaviour
         controller.GetVideo(url, PlayFile);
     }
 
-    /// <summary>Plays a local file, unless the panel was hidden meanwhile.</summary>
+    /// <summary>Plays a local file now, or when the panel comes into view; the same file already playing goes on.</summary>
     public void PlayFile(string path)
     {
-        if (!player.isActiveAndEnabled)
+        _file = path;
+        _pending = true;
+        if (player.isPlaying && player.url == path)
         {
+            _pending = false;
             return;
         }
+        if (player.isActiveAndEnabled)
+        {
+            Begin(path);
+        }
+    }
+
+    private void Begin(string path)
+    {
+        _pending = false;
         player.url = path;
         player.Play();
     }

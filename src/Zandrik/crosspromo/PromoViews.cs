@@ -26,8 +26,9 @@ public static class PromoViews
         Picture(parent, name, position, DefaultBannerSize, depth);
 
     /// <summary>
-    /// A video panel: a dark frame, the video fitted into <paramref name="size"/> (tappable), a close button at the top
-    /// right, drawn over the rest of the interface.
+    /// A video panel: a shade over the whole screen, a dark frame, the video fitted into <paramref name="size"/>
+    /// (tappable), a close button at the top right, drawn over the rest of the interface. The shade comes with the
+    /// first frame, so nothing is blocked while the video is still on its way.
     /// </summary>
     public static PromoVideoPanel VideoPanel(Transform parent, string name, Vector2 position, Vector2 size)
     {
@@ -38,6 +39,7 @@ public static class PromoViews
         player.isLooping = true;
         var frame = Node(root.transform, "Frame", Vector2.Zero);
         frame.SetActive(false);
+        UiBuild.Dim(frame.transform, 0.7f, WidgetDepth - 1);
         var back = UiBuild.Sprite(frame.transform, name + "Back", "PanelDark", (int)size.X + 28, (int)size.Y + 28, 0, 0, WidgetDepth);
         back.raycastTarget = true;
         var screen = Node(frame.transform, name + "Screen", Vector2.Zero).AddComponent<UI2DSprite>();
@@ -94,7 +96,11 @@ public static class PromoViews
         return view;
     }
 
-    /// <summary>The remote record's placements on engine widgets: the settings banner, the start and end-of-run videos.</summary>
+    /// <summary>
+    /// The remote record's placements on engine widgets: the settings banner, the start and end-of-run videos. The
+    /// manager's operations run on screen events; it takes the banner's tap, and leaves the videos' taps and close
+    /// buttons to the view that shares them (see <see cref="AddAdCheo"/>).
+    /// </summary>
     public static CrossPromotionManager AddCrossPromotionManager(GameObject host, UI2DSprite? bannerSetting,
         PromoVideoPanel? startVideo, PromoVideoPanel? endGameVideo)
     {
@@ -105,32 +111,7 @@ public static class PromoViews
         view.videoPlayerEndGame = endGameVideo?.player;
         view.meshVideoEndGame = endGameVideo?.screen;
         OnClick(bannerSetting, view.clickCrossPromotionGame);
-        if (startVideo != null)
-        {
-            OnClick(startVideo.screen, view.clickCrossPromotionGame);
-            startVideo.closeButton.onClick.Add(view._PressedCloseVideoMain);
-        }
-        if (endGameVideo != null)
-        {
-            OnClick(endGameVideo.screen, view.clickCrossPromotionGame);
-            endGameVideo.closeButton.onClick.Add(view._PressedCloseVideoEndGame);
-        }
         return view;
-    }
-
-    /// <summary>
-    /// Until the home menu places the promotions on its screens: a layer of its own with the remote record's icon
-    /// (top left) and start video, and the feed's banner (bottom).
-    /// </summary>
-    public static void PlaceUntilMenu()
-    {
-        var root = new GameObject("PromoLayer");
-        root.AddComponent<UIRoot>();
-        var icon = IconButton(root.transform, "BtnPromoIcon", new Vector2(-270, 470));
-        var video = VideoPanel(root.transform, "PromoVideo", new Vector2(0, 60), DefaultVideoSize);
-        AddAdCheo(root, icon, null, null, video);
-        var feedBanner = Banner(root.transform, "PromoFeedBanner", new Vector2(0, -430));
-        AddADsPromotion(root, null, feedBanner, null);
     }
 
     private static UI2DSprite Picture(Transform parent, string name, Vector2 position, Vector2 size, int depth)

@@ -85,7 +85,7 @@ public static class GameSceneBuilder
         var menu = MenuBuilder.Build(root, ctl, playField, hud);
         GameOverBuilder.Build(root, ctl, menu);
         menu.BGGamePlay = BackdropBuilder.Build(camera, menu.AllBGGamePlay);
-        Quorvex.CrossPromotion.PromoViews.PlaceUntilMenu();
+        PromoBuilder.Build(root, menu);
         playField.SetActive(false);
         hud.SetActive(false);
 

@@ -8,7 +8,7 @@ public static class SettingsBuilder
     {
         var panel = UiBuild.Panel(root, "PnlSetting", MenuBuilder.PanelsDepth);
         UiBuild.Dim(panel.transform, 0.62f, 0);
-        var window = UiBuild.Window(panel.transform, "Window", "[b]SETTINGS[/b]", 580, 660, 10, 2);
+        var window = UiBuild.Window(panel.transform, "Window", "[b]SETTINGS[/b]", 580, 660, 70, 2);
         UiBuild.PopIn(window.gameObject, 0.32f, 0f, 0.7f);
         menu._TweenInSetting.Add(window.gameObject);
         UiBuild.Button(window, "BtnCloseSetting", "BtnCloseToi", 92, 92, 270, 312, 8, menu.Setting);

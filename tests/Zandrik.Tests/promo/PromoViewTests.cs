@@ -189,6 +189,8 @@ public class PromoViewTests
         if (VideoPlayer.isAvailable)
         {
             Assert.True(RealTime.StepUntil(f.host, () => screen.video.frame.activeSelf));
+            Assert.Throws<InvalidOperationException>(() => f.host.Click("PromoBanner"));
+            f.host.Click("PromoVideoClose");
         }
 
         f.host.Click("PromoBanner");

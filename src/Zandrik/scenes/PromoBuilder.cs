@@ -1,0 +1,38 @@
+using Quorvex.CrossPromotion;
+
+/// <summary>
+/// Puts the promotions on the game's screens. The remote record's: its icon on the home screen (left of the knife,
+/// the gift's twin) and again on the end panel, its banner under the settings window, and one video panel over
+/// everything for the start and the end of a run; AdCheo and CrossPromotionManager share these widgets, so a
+/// placement either view allows shows once. The feed's: icon, banner and video on the end panel, where they wait
+/// for the first run's end.
+/// </summary>
+public static class PromoBuilder
+{
+    private static readonly Vector2 FeedBannerMaxSize = new(300, 96);
+
+    public static void Build(UIRoot root, MainMenu menu)
+    {
+        var host = new GameObject("Promotions");
+        var home = menu._PnlUIMainMenu.transform;
+        var end = menu._PnlEndGame.transform;
+
+        var icon = PromoViews.IconButton(home, "BtnPromoIcon", new Vector2(-285, 250));
+        var iconEnd = PromoViews.IconButton(end, "BtnPromoIconEnd", new Vector2(-250, -372));
+        var settingsBanner = PromoViews.Banner(menu._PnlSetting.transform, "PromoSettingBanner", new Vector2(0, -400));
+        var video = PromoViews.VideoPanel(root.transform, "PromoVideo", new Vector2(0, 60), PromoViews.DefaultVideoSize);
+        var adCheo = PromoViews.AddAdCheo(host, icon, iconEnd, null, video);
+        // The settings banner's tap is the manager's.
+        adCheo._BtnBanner = settingsBanner;
+        var manager = PromoViews.AddCrossPromotionManager(host, settingsBanner, video, video);
+        menu._PnlSetting.AddComponent<OnShown>().shown = manager._ShowBannerInSettings;
+        menu._PnlEndGame.AddComponent<OnShown>().shown = manager._ShowVideoEndGame;
+        // Comes into view once, as the scene is made: the game's start.
+        host.AddComponent<OnShown>().shown = manager.ShowVideo111;
+
+        var feedIcon = PromoViews.IconButton(end, "BtnFeedIcon", new Vector2(250, -372));
+        var feedBanner = PromoViews.Banner(end, "PromoFeedBanner", new Vector2(0, -476));
+        var feedVideo = PromoViews.VideoPanel(end, "FeedVideo", new Vector2(0, 60), PromoViews.DefaultVideoSize);
+        PromoViews.AddADsPromotion(host, feedIcon, feedBanner, feedVideo).bannerMaxSize = FeedBannerMaxSize;
+    }
+}

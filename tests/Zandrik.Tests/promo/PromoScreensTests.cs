@@ -1,0 +1,148 @@
+using System.Text.Json.Nodes;
+using Quorvex.CrossPromotion;
+using Zandrik.Testing;
+using Zandrik.Tests.Services;
+
+namespace Zandrik.Tests.Promo;
+
+/// <summary>
+/// The real game scene with the fixture served: the record and its pictures arrive while the loading screen is up
+/// (here: before the game scene is loaded), then the placements are looked for where a player would find them.
+/// </summary>
+public class PromoScreensTests
+{
+    private const string StoreLink = "https://play.google.com/store/apps/details?id=com.quorvex.boltbakery";
+
+    private static ServicesFixture Launch(PromoServer promo, Action<JsonObject>? record = null)
+    {
+        promo.server.Ok("remote.json", promo.Remote(record));
+        var f = new ServicesFixture(s =>
+        {
+            s.Set("remote_config_url", promo.Url("remote.json"));
+            s.Set("feed_url", promo.Url("appdata.txt"));
+        });
+        PromoViews.BuildControllers();
+        var cross = CrossPromotionController.instance!;
+        Assert.True(RealTime.StepUntil(f.host, () => f.Logged("thanh cong roi") && cross.appIcon != null && cross.appBanner != null));
+        GameSceneBuilder.Register(new GameOptions());
+        SceneManager.LoadScene(GameSceneBuilder.BuildIndex);
+        f.host.Run(2);
+        return f;
+    }
+
+    private static GameObject Find(string name) => GameObject.Find(name) ?? throw new InvalidOperationException(name + " is not in the scene");
+
+    private static void CloseVideo(ServicesFixture f, string panel)
+    {
+        var video = Find(panel).GetComponent<PromoVideoPanel>()!;
+        Assert.True(RealTime.StepUntil(f.host, () => video.frame.activeSelf), panel + " never showed a frame");
+        f.host.Click(panel + "Close");
+        Assert.False(video.gameObject.activeSelf || video.player.isPlaying);
+    }
+
+    private static void EndARun(ServicesFixture f)
+    {
+        MainMenu._instance.PlayGame();
+        f.host.Step();
+        if (f.overlay.isOpen)
+        {
+            f.RunUntil(() => f.overlay.canClose);
+            f.overlay.Close();
+            f.host.Step();
+        }
+        GamePlayCTl._instance.ShowPnlEndGame();
+        f.host.Step();
+    }
+
+    [Fact]
+    public void TheServedPromotionsShowOnTheHomeScreenTheSettingsAndTheEndPanel()
+    {
+        using var promo = new PromoServer();
+        using var f = Launch(promo);
+        var menu = MainMenu._instance;
+
+        var icon = Find("BtnPromoIcon").GetComponent<UI2DSprite>()!;
+        Assert.True(icon.gameObject.activeInHierarchy);
+        Assert.Same(menu._PnlUIMainMenu.transform, icon.transform.parent);
+        Assert.Equal((128, 128), (icon.width, icon.height));
+        if (VideoPlayer.isAvailable)
+        {
+            CloseVideo(f, "PromoVideo");
+        }
+        menu._UnActiveDailyBonus();
+        f.host.Step();
+
+        f.host.Click("BtnSetting");
+        f.host.Step();
+        var banner = Find("PromoSettingBanner").GetComponent<UI2DSprite>()!;
+        Assert.True(banner.gameObject.activeInHierarchy);
+        Assert.Equal((600, 200), (banner.width, banner.height));
+        f.host.Click("PromoSettingBanner");
+        Assert.Equal(new[] { StoreLink }, f.opened);
+        f.host.Click("BtnCloseSetting");
+        f.host.Run(30);
+
+        EndARun(f);
+        Assert.True(Find("BtnPromoIconEnd").activeInHierarchy);
+        Assert.True(RealTime.StepUntil(f.host, () => GameObject.Find("PromoFeedBanner")?.activeInHierarchy == true
+            && GameObject.Find("BtnFeedIcon")?.activeInHierarchy == true), "the feed's banner and icon never came");
+        var feedBanner = Find("PromoFeedBanner").GetComponent<UI2DSprite>()!;
+        Assert.Equal((288, 96), (feedBanner.width, feedBanner.height));
+        if (VideoPlayer.isAvailable)
+        {
+            // Both videos come up over the end panel: the record's end video over the feed's.
+            CloseVideo(f, "PromoVideo");
+            CloseVideo(f, "FeedVideo");
+        }
+        f.host.Click("BtnPromoIconEnd");
+        Assert.Equal(new[] { StoreLink, StoreLink }, f.opened);
+        f.host.Click("PromoFeedBanner");
+        Assert.Equal("https://play.google.com/store/apps/details?id=com.quorvex.boltbakery", f.opened[^1]);
+    }
+
+    [Fact]
+    public void ASwitchOfTwoIsLeftToTheManagerWhichShowsItWhenItsScreenOpens()
+    {
+        using var promo = new PromoServer();
+        using var f = Launch(promo, r =>
+        {
+            r["settingShowBanner"] = 2;
+            r["startShowVideo"] = 0;
+            r["endgameShowVideo"] = 2;
+        });
+        var menu = MainMenu._instance;
+        var video = Find("PromoVideo");
+        Assert.False(video.activeSelf);
+        Assert.False(Find("PromoSettingBanner").activeSelf);
+        menu._UnActiveDailyBonus();
+        f.host.Step();
+
+        f.host.Click("BtnSetting");
+        f.host.Step();
+        Assert.True(Find("PromoSettingBanner").activeInHierarchy);
+        f.host.Click("BtnCloseSetting");
+        f.host.Run(30);
+
+        EndARun(f);
+        Assert.Equal(VideoPlayer.isAvailable, video.activeSelf);
+    }
+
+    [Fact]
+    public void WithTheMasterSwitchOffNothingOfTheRecordShows()
+    {
+        using var promo = new PromoServer();
+        using var f = Launch(promo, r => r["enableCrossPromotion"] = 0);
+        var menu = MainMenu._instance;
+        menu._UnActiveDailyBonus();
+        f.host.Step();
+
+        f.host.Click("BtnSetting");
+        f.host.Step();
+        Assert.False(Find("PromoSettingBanner").activeSelf);
+        f.host.Click("BtnCloseSetting");
+        f.host.Run(30);
+        EndARun(f);
+
+        Assert.False(Find("BtnPromoIcon").activeSelf || Find("BtnPromoIconEnd").activeSelf || Find("PromoVideo").activeSelf);
+    }
+}
