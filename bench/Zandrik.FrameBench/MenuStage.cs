@@ -1,22 +1,26 @@
 using Quorvex.Bridge;
+using Quorvex.CrossPromotion;
 using QuorvexMobileAds;
 
 /// <summary>
 /// The home screen as a player leaves it: the daily bonus closed, the banner up; with <see cref="overlay"/> an
 /// interstitial is opened once it has loaded and left open, so the full-screen ad card is what is timed; with
 /// <see cref="shop"/> the knife shop is opened and its pages are dragged back and forth; with <see cref="settings"/>
-/// the settings panel is opened; with <see cref="endPanel"/> a run is played to its end panel.
+/// the settings panel is opened; with <see cref="endPanel"/> a run is played to its end panel. For those two the
+/// interstitial and the start video are closed as a player closes them.
 /// </summary>
 public sealed class MenuStage : Behaviour
 {
     private const float DragStep = 7f;
     private const int DragFrames = 90;
+    private const int StageAfterFrame = 300;
 
     public bool overlay;
     public bool shop;
     public bool settings;
     public bool endPanel;
     private bool _asked;
+    private bool _staging;
     private int _dragged;
 
     protected override void Update()
@@ -40,6 +44,15 @@ public sealed class MenuStage : Behaviour
         {
             DragShop(menu);
         }
+        _staging |= settings || endPanel;
+        if (_staging)
+        {
+            CloseWhatCovers(max);
+        }
+        if (_staging && Time.frameCount < StageAfterFrame)
+        {
+            return;
+        }
         if (settings && !menu._PnlSetting.activeSelf)
         {
             menu.Setting();
@@ -48,6 +61,19 @@ public sealed class MenuStage : Behaviour
         if (endPanel)
         {
             EndRun(menu);
+        }
+    }
+
+    /// <summary>The interstitial card once it may close; before the stage, the start video once it plays.</summary>
+    private static void CloseWhatCovers(MaxController? max)
+    {
+        if (max?.network?.overlay is { canClose: true } card)
+        {
+            card.Close();
+        }
+        if (Time.frameCount < StageAfterFrame && AdCheo._instance?.VideoShow?.GetComponent<PromoVideoPanel>() is { frame.activeSelf: true })
+        {
+            AdCheo._instance.CloseVideo();
         }
     }
 

@@ -6,13 +6,16 @@ using Zandrik.Engine.Raylib;
 // Flags: --frames N (timed frames, 1200), --warmup N (300), --capped (60 fps cap, to check no frame is dropped),
 // --screenshot PATH (save the last frame), --play (the bot plays real runs through bosses instead of the staged picture),
 // --menu (the home screen with its banner), --overlay (the home screen under an open interstitial), --shop (the
-// knife shop open, its pages dragged back and forth).
+// knife shop open, its pages dragged back and forth), --settings (the settings panel open), --end (a run ended, its end
+// panel up), --promo (the promotion fixture served from a local server, so the promotions and their videos play over
+// whichever screen is staged; with no other screen flag, the home screen).
 int frames = 1200;
 int warmup = 300;
 bool capped = false;
 string? screenshot = null;
 bool play = false;
 string? menu = null;
+bool promo = false;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -38,6 +41,16 @@ for (int i = 0; i < args.Length; i++)
         case "--shop":
             menu = "shop";
             break;
+        case "--settings":
+            menu = "settings";
+            break;
+        case "--end":
+            menu = "end";
+            break;
+        case "--promo":
+            promo = true;
+            menu ??= "home";
+            break;
         case "--screenshot":
             screenshot = args[++i];
             break;
@@ -47,6 +60,7 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
+using var server = promo ? PromoFixture.Serve() : null;
 var options = new GameOptions { DataDir = Directory.CreateTempSubdirectory("zandrik-bench").FullName, Seed = 7, Autoplay = play };
 Application.persistentDataPath = options.DataDir;
 Prefs.Open(options.DataDir);
@@ -72,6 +86,8 @@ if (play || menu != null)
         var menuStage = stage.AddComponent<MenuStage>();
         menuStage.overlay = menu == "overlay";
         menuStage.shop = menu == "shop";
+        menuStage.settings = menu == "settings";
+        menuStage.endPanel = menu == "end";
     }
 }
 else
