@@ -7,18 +7,21 @@ using QuorvexMobileAds;
 /// interstitial is opened once it has loaded and left open, so the full-screen ad card is what is timed; with
 /// <see cref="shop"/> the knife shop is opened and its pages are dragged back and forth; with <see cref="settings"/>
 /// the settings panel is opened; with <see cref="endPanel"/> a run is played to its end panel. For those two the
-/// interstitial and the start video are closed as a player closes them.
+/// interstitial and the start video are closed as a player closes them; with <see cref="closeVideos"/> every
+/// promotion video is closed once it shows, to see what lies under it.
 /// </summary>
 public sealed class MenuStage : Behaviour
 {
     private const float DragStep = 7f;
     private const int DragFrames = 90;
     private const int StageAfterFrame = 300;
+    private static readonly string[] VideoPanels = { "PromoVideo", "FeedVideo" };
 
     public bool overlay;
     public bool shop;
     public bool settings;
     public bool endPanel;
+    public bool closeVideos;
     private bool _asked;
     private bool _staging;
     private int _dragged;
@@ -43,6 +46,10 @@ public sealed class MenuStage : Behaviour
         if (shop)
         {
             DragShop(menu);
+        }
+        if (closeVideos)
+        {
+            CloseVideos();
         }
         _staging |= settings || endPanel;
         if (_staging)
@@ -74,6 +81,21 @@ public sealed class MenuStage : Behaviour
         if (Time.frameCount < StageAfterFrame && AdCheo._instance?.VideoShow?.GetComponent<PromoVideoPanel>() is { frame.activeSelf: true })
         {
             AdCheo._instance.CloseVideo();
+        }
+    }
+
+    private static void CloseVideos()
+    {
+        foreach (var name in VideoPanels)
+        {
+            var panel = GameObject.Find(name)?.GetComponent<PromoVideoPanel>();
+            if (panel is { frame.activeSelf: true })
+            {
+                foreach (var action in panel.closeButton.onClick)
+                {
+                    action();
+                }
+            }
         }
     }
 

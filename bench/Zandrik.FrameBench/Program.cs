@@ -8,7 +8,8 @@ using Zandrik.Engine.Raylib;
 // --menu (the home screen with its banner), --overlay (the home screen under an open interstitial), --shop (the
 // knife shop open, its pages dragged back and forth), --settings (the settings panel open), --end (a run ended, its end
 // panel up), --promo (the promotion fixture served from a local server, so the promotions and their videos play over
-// whichever screen is staged; with no other screen flag, the home screen).
+// whichever screen is staged; with no other screen flag, the home screen), --close-videos (each promotion video closed
+// once it shows, for screenshots of what lies under them).
 int frames = 1200;
 int warmup = 300;
 bool capped = false;
@@ -16,6 +17,7 @@ string? screenshot = null;
 bool play = false;
 string? menu = null;
 bool promo = false;
+bool closeVideos = false;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -46,6 +48,9 @@ for (int i = 0; i < args.Length; i++)
             break;
         case "--end":
             menu = "end";
+            break;
+        case "--close-videos":
+            closeVideos = true;
             break;
         case "--promo":
             promo = true;
@@ -88,6 +93,7 @@ if (play || menu != null)
         menuStage.shop = menu == "shop";
         menuStage.settings = menu == "settings";
         menuStage.endPanel = menu == "end";
+        menuStage.closeVideos = closeVideos;
     }
 }
 else

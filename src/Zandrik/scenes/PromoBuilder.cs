@@ -4,12 +4,14 @@ using Quorvex.CrossPromotion;
 /// Puts the promotions on the game's screens. The remote record's: its icon on the home screen (left of the knife,
 /// the gift's twin) and again on the end panel, its banner under the settings window, and one video panel over
 /// everything for the start and the end of a run; AdCheo and CrossPromotionManager share these widgets, so a
-/// placement either view allows shows once. The feed's: icon, banner and video on the end panel, where they wait
-/// for the first run's end.
+/// placement either view allows shows once. The feed's: its banner on the home screen under the knife, which then
+/// makes room for it, its video over the home screen, and its icon on the end panel beside the home button.
 /// </summary>
 public static class PromoBuilder
 {
-    private static readonly Vector2 FeedBannerMaxSize = new(300, 96);
+    private static readonly Vector2 FeedBannerMaxSize = new(300, 100);
+    private static readonly Vector3 ShowcaseBesideBanner = new(0, 230, 0);
+    private const float ShowcaseScaleBesideBanner = 0.7f;
 
     public static void Build(UIRoot root, MainMenu menu)
     {
@@ -31,8 +33,21 @@ public static class PromoBuilder
         host.AddComponent<OnShown>().shown = manager.ShowVideo111;
 
         var feedIcon = PromoViews.IconButton(end, "BtnFeedIcon", new Vector2(250, -372));
-        var feedBanner = PromoViews.Banner(end, "PromoFeedBanner", new Vector2(0, -476));
-        var feedVideo = PromoViews.VideoPanel(end, "FeedVideo", new Vector2(0, 60), PromoViews.DefaultVideoSize);
+        var feedBanner = PromoViews.Banner(home, "PromoFeedBanner", new Vector2(0, 106));
+        feedBanner.gameObject.AddComponent<OnShown>().shown = () => MakeRoomForBanner(home);
+        var feedVideo = PromoViews.VideoPanel(home, "FeedVideo", new Vector2(0, 60), PromoViews.DefaultVideoSize);
         PromoViews.AddADsPromotion(host, feedIcon, feedBanner, feedVideo).bannerMaxSize = FeedBannerMaxSize;
+    }
+
+    /// <summary>The knife showcase moves up and shrinks, so the banner sits between it and the best results.</summary>
+    private static void MakeRoomForBanner(Transform home)
+    {
+        var showcase = home.Find("Showcase");
+        if (showcase == null)
+        {
+            return;
+        }
+        showcase.localPosition = ShowcaseBesideBanner;
+        showcase.localScale = new Vector3(ShowcaseScaleBesideBanner, ShowcaseScaleBesideBanner, 1f);
     }
 }

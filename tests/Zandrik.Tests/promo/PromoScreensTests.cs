@@ -60,17 +60,27 @@ public class PromoScreensTests
         using var promo = new PromoServer();
         using var f = Launch(promo);
         var menu = MainMenu._instance;
+        var home = menu._PnlUIMainMenu.transform;
 
         var icon = Find("BtnPromoIcon").GetComponent<UI2DSprite>()!;
         Assert.True(icon.gameObject.activeInHierarchy);
-        Assert.Same(menu._PnlUIMainMenu.transform, icon.transform.parent);
+        Assert.Same(home, icon.transform.parent);
         Assert.Equal((128, 128), (icon.width, icon.height));
+        Assert.True(RealTime.StepUntil(f.host, () => Find("PromoFeedBanner").activeInHierarchy), "the feed's banner never came");
+        var feedBanner = Find("PromoFeedBanner").GetComponent<UI2DSprite>()!;
+        Assert.Same(home, feedBanner.transform.parent);
+        Assert.Equal((300, 100), (feedBanner.width, feedBanner.height));
+        Assert.True(home.Find("Showcase")!.localPosition.Y > feedBanner.transform.localPosition.Y + 100f, "the knife makes room");
         if (VideoPlayer.isAvailable)
         {
+            // The record's start video over the feed's.
             CloseVideo(f, "PromoVideo");
+            CloseVideo(f, "FeedVideo");
         }
         menu._UnActiveDailyBonus();
         f.host.Step();
+        f.host.Click("PromoFeedBanner");
+        Assert.Equal(new[] { StoreLink }, f.opened);
 
         f.host.Click("BtnSetting");
         f.host.Step();
@@ -78,26 +88,22 @@ public class PromoScreensTests
         Assert.True(banner.gameObject.activeInHierarchy);
         Assert.Equal((600, 200), (banner.width, banner.height));
         f.host.Click("PromoSettingBanner");
-        Assert.Equal(new[] { StoreLink }, f.opened);
+        Assert.Equal(new[] { StoreLink, StoreLink }, f.opened);
+        Assert.Single(f.AnalyticsEvents(), e => e == "cross_promotion");
         f.host.Click("BtnCloseSetting");
         f.host.Run(30);
 
         EndARun(f);
         Assert.True(Find("BtnPromoIconEnd").activeInHierarchy);
-        Assert.True(RealTime.StepUntil(f.host, () => GameObject.Find("PromoFeedBanner")?.activeInHierarchy == true
-            && GameObject.Find("BtnFeedIcon")?.activeInHierarchy == true), "the feed's banner and icon never came");
-        var feedBanner = Find("PromoFeedBanner").GetComponent<UI2DSprite>()!;
-        Assert.Equal((288, 96), (feedBanner.width, feedBanner.height));
+        Assert.True(Find("BtnFeedIcon").activeInHierarchy);
+        Assert.False(Find("FeedVideo").activeInHierarchy, "the feed's video shows once");
         if (VideoPlayer.isAvailable)
         {
-            // Both videos come up over the end panel: the record's end video over the feed's.
             CloseVideo(f, "PromoVideo");
-            CloseVideo(f, "FeedVideo");
         }
         f.host.Click("BtnPromoIconEnd");
-        Assert.Equal(new[] { StoreLink, StoreLink }, f.opened);
-        f.host.Click("PromoFeedBanner");
-        Assert.Equal("https://play.google.com/store/apps/details?id=com.quorvex.boltbakery", f.opened[^1]);
+        f.host.Click("BtnFeedIcon");
+        Assert.Equal(new[] { StoreLink, StoreLink, StoreLink, StoreLink }, f.opened);
     }
 
     [Fact]
