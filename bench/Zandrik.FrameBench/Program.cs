@@ -9,7 +9,8 @@ using Zandrik.Engine.Raylib;
 // knife shop open, its pages dragged back and forth), --settings (the settings panel open), --end (a run ended, its end
 // panel up), --promo (the promotion fixture served from a local server, so the promotions and their videos play over
 // whichever screen is staged; with no other screen flag, the home screen), --close-videos (each promotion video closed
-// once it shows, for screenshots of what lies under them).
+// once it shows, for screenshots of what lies under them), --hostile (the fixture's pictures and videos served
+// endless, cut off, as garbage, missing or slowly, so the frames are timed while the game refuses them).
 int frames = 1200;
 int warmup = 300;
 bool capped = false;
@@ -18,6 +19,7 @@ bool play = false;
 string? menu = null;
 bool promo = false;
 bool closeVideos = false;
+bool hostile = false;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -49,6 +51,10 @@ for (int i = 0; i < args.Length; i++)
         case "--end":
             menu = "end";
             break;
+        case "--hostile":
+            hostile = true;
+            menu ??= "home";
+            break;
         case "--close-videos":
             closeVideos = true;
             break;
@@ -65,7 +71,7 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
-using var server = promo ? PromoFixture.Serve() : null;
+using var server = hostile ? PromoFixture.ServeHostile() : promo ? PromoFixture.Serve() : null;
 var options = new GameOptions { DataDir = Directory.CreateTempSubdirectory("zandrik-bench").FullName, Seed = 7, Autoplay = play };
 Application.persistentDataPath = options.DataDir;
 Prefs.Open(options.DataDir);

@@ -25,7 +25,7 @@ public class VideoPlayerTests
 
         Assert.True(player.isPlaying);
         Assert.True(RealTime.StepUntil(host, () => player.isPrepared));
-        Assert.Equal((320, 180), (player.texture!.width, player.texture.height));
+        Assert.Equal((480, 270), (player.texture!.width, player.texture.height));
         Assert.Equal(30, player.frameRate, 3);
         Assert.True(RealTime.StepUntil(host, () => !player.isPlaying, 15f));
         Assert.Equal(new[] { "prepared", "end" }, events);
