@@ -16,6 +16,8 @@ public static class PromoBuilder
     public static void Build(UIRoot root, MainMenu menu)
     {
         var host = new GameObject("Promotions");
+        // Woken once everything is wired, so its start hook sees what to run.
+        host.SetActive(false);
         var home = menu._PnlUIMainMenu.transform;
         var end = menu._PnlEndGame.transform;
 
@@ -37,6 +39,7 @@ public static class PromoBuilder
         feedBanner.gameObject.AddComponent<OnShown>().shown = () => MakeRoomForBanner(home);
         var feedVideo = PromoViews.VideoPanel(home, "FeedVideo", new Vector2(0, 60), PromoViews.DefaultVideoSize);
         PromoViews.AddADsPromotion(host, feedIcon, feedBanner, feedVideo).bannerMaxSize = FeedBannerMaxSize;
+        host.SetActive(true);
     }
 
     /// <summary>The knife showcase moves up and shrinks, so the banner sits between it and the best results.</summary>

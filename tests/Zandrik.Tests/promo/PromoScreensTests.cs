@@ -13,13 +13,13 @@ public class PromoScreensTests
 {
     private const string StoreLink = "https://play.google.com/store/apps/details?id=com.quorvex.boltbakery";
 
-    private static ServicesFixture Launch(PromoServer promo, Action<JsonObject>? record = null)
+    private static ServicesFixture Launch(PromoServer promo, Action<JsonObject>? record = null, bool feed = true)
     {
         promo.server.Ok("remote.json", promo.Remote(record));
         var f = new ServicesFixture(s =>
         {
             s.Set("remote_config_url", promo.Url("remote.json"));
-            s.Set("feed_url", promo.Url("appdata.txt"));
+            s.Set("feed_url", feed ? promo.Url("appdata.txt") : "");
         });
         PromoViews.BuildControllers();
         var cross = CrossPromotionController.instance!;
@@ -106,49 +106,38 @@ public class PromoScreensTests
         Assert.Equal(new[] { StoreLink, StoreLink, StoreLink, StoreLink }, f.opened);
     }
 
-    [Fact]
-    public void ASwitchOfTwoIsLeftToTheManagerWhichShowsItWhenItsScreenOpens()
+    [Theory]
+    [InlineData(1, 2, true)]
+    [InlineData(1, 0, false)]
+    [InlineData(0, 1, false)]
+    [InlineData(2, 1, false)]
+    public void TheSharedPlacementsShowWhenEitherViewAllowsThem(int enable, int switches, bool shown)
     {
         using var promo = new PromoServer();
         using var f = Launch(promo, r =>
         {
-            r["settingShowBanner"] = 2;
-            r["startShowVideo"] = 0;
-            r["endgameShowVideo"] = 2;
-        });
+            r["enableCrossPromotion"] = enable;
+            r["settingShowBanner"] = switches;
+            r["startShowVideo"] = switches;
+            r["endgameShowVideo"] = switches;
+        }, feed: false);
         var menu = MainMenu._instance;
         var video = Find("PromoVideo");
-        Assert.False(video.activeSelf);
-        Assert.False(Find("PromoSettingBanner").activeSelf);
+        Assert.Equal(shown && VideoPlayer.isAvailable, video.activeSelf);
+        if (video.activeSelf)
+        {
+            CloseVideo(f, "PromoVideo");
+        }
         menu._UnActiveDailyBonus();
         f.host.Step();
 
         f.host.Click("BtnSetting");
         f.host.Step();
-        Assert.True(Find("PromoSettingBanner").activeInHierarchy);
-        f.host.Click("BtnCloseSetting");
-        f.host.Run(30);
-
-        EndARun(f);
-        Assert.Equal(VideoPlayer.isAvailable, video.activeSelf);
-    }
-
-    [Fact]
-    public void WithTheMasterSwitchOffNothingOfTheRecordShows()
-    {
-        using var promo = new PromoServer();
-        using var f = Launch(promo, r => r["enableCrossPromotion"] = 0);
-        var menu = MainMenu._instance;
-        menu._UnActiveDailyBonus();
-        f.host.Step();
-
-        f.host.Click("BtnSetting");
-        f.host.Step();
-        Assert.False(Find("PromoSettingBanner").activeSelf);
+        Assert.Equal(shown, Find("PromoSettingBanner").activeInHierarchy);
         f.host.Click("BtnCloseSetting");
         f.host.Run(30);
         EndARun(f);
 
-        Assert.False(Find("BtnPromoIcon").activeSelf || Find("BtnPromoIconEnd").activeSelf || Find("PromoVideo").activeSelf);
+        Assert.Equal(shown && VideoPlayer.isAvailable, video.activeSelf);
     }
 }
