@@ -31,6 +31,15 @@ public class EventVocabularyTests
         return f.AnalyticsLines().Skip(before).Select(Describe).Where(e => e != "ad_impression{banner_bottom}").ToList();
     }
 
+    /// <summary>The open ad is closed once <paramref name="closable"/> holds, with its next load scripted to fail.</summary>
+    private static void CloseWithTheReloadFailing(ServicesFixture f, AdFormat format, AdErrorCode error, Func<bool> closable)
+    {
+        f.network.ScriptLoad(format, error);
+        f.RunUntil(closable);
+        f.overlay.Close();
+        f.RunSeconds(0.5f);
+    }
+
     [Fact]
     public void EachMomentSendsItsEventsWithTheirParameters()
     {
@@ -43,22 +52,12 @@ public class EventVocabularyTests
         Moment("start", () => f.RunUntil(() => f.max.IsInterstitialAvailable() && f.max.IsRewardVideoAvailable()));
         Moment("interstitial shown", () => f.bridge.ShowIntersitialAd(null));
         Moment("interstitial clicked", () => f.overlay.Click());
-        Moment("interstitial closed, its reload fails", () =>
-        {
-            f.network.ScriptLoad(AdFormat.Interstitial, AdErrorCode.NoFill);
-            f.RunUntil(() => f.overlay.canClose);
-            f.overlay.Close();
-            f.RunSeconds(0.5f);
-        });
+        Moment("interstitial closed, its reload fails",
+            () => CloseWithTheReloadFailing(f, AdFormat.Interstitial, AdErrorCode.NoFill, () => f.overlay.canClose));
         Moment("rewarded video shown", () => f.bridge.ShowRewardedAd(null, null));
         Moment("rewarded video clicked", () => f.overlay.Click());
-        Moment("rewarded video watched to its end and closed, its reload fails", () =>
-        {
-            f.network.ScriptLoad(AdFormat.Rewarded, AdErrorCode.NetworkTimeout);
-            f.RunUntil(() => f.overlay.rewardEarned);
-            f.overlay.Close();
-            f.RunSeconds(0.5f);
-        });
+        Moment("rewarded video watched to its end and closed, its reload fails",
+            () => CloseWithTheReloadFailing(f, AdFormat.Rewarded, AdErrorCode.NetworkTimeout, () => f.overlay.rewardEarned));
         Moment("promotion tapped with a link", () =>
         {
             promo.AndroidAppPackage = "https://store.example/bolt";

@@ -1,8 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Zandrik.Testing;
 
-namespace Zandrik.Tests.Promo;
+namespace Zandrik.Testing;
 
 /// <summary>The promotion fixture served by a local test server, its addresses pointed at that server.</summary>
 public sealed class PromoServer : IDisposable
