@@ -47,7 +47,7 @@ public static class Program
                 Console.Error.WriteLine("--headless needs --frames N.");
                 return 2;
             }
-            return GameApp.Run(options);
+            return GameApp.Run(options, WindowBoot.Run);
         });
         return root.Parse(args).Invoke();
     }

@@ -1,10 +1,10 @@
 #!/usr/bin/env bash
 # Regenerates every sound effect and voice of the game from sox synthesis and espeak-ng speech.
 # Needs: sox, espeak-ng (apt-get install -y sox espeak-ng). Output: mono 22050 Hz 16-bit WAV files in
-# src/Zandrik/assets/sounds/. The noise generators take fixed seeds (-R), so runs repeat.
+# src/Zandrik.Game/assets/sounds/. The noise generators take fixed seeds (-R), so runs repeat.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
-out=src/Zandrik/assets/sounds
+out=src/Zandrik.Game/assets/sounds
 tmp=$(mktemp -d)
 trap 'rm -rf "$tmp"' EXIT
 mkdir -p "$out"

@@ -1,12 +1,11 @@
 using Quorvex.Bridge;
-using Zandrik.Engine.Raylib;
 
 namespace Zandrik;
 
-/// <summary>Boots the game: data folder, log, saved state, scenes, then the window or the headless loop.</summary>
+/// <summary>Boots the game: data folder, log, saved state, scenes, then the window (run by the program) or the headless loop.</summary>
 public static class GameApp
 {
-    public static int Run(GameOptions options)
+    public static int Run(GameOptions options, Func<GameOptions, int> runWindow)
     {
         Application.persistentDataPath = options.DataDir ?? Application.DefaultDataPath();
         Log.OpenFile(Application.persistentDataPath);
@@ -14,7 +13,7 @@ public static class GameApp
         var art = GameArt.Prepare();
         try
         {
-            int code = options.Headless ? RunHeadless(options) : RunWindow(options);
+            int code = options.Headless ? RunHeadless(options) : runWindow(options);
             if (AutoPlayer.instance != null)
             {
                 Console.WriteLine(AutoPlayer.instance.exitLine);
@@ -50,20 +49,5 @@ public static class GameApp
         SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);
         host.Run(options.Frames!.Value);
         return 0;
-    }
-
-    private static int RunWindow(GameOptions options)
-    {
-        var host = new WindowHost(new WindowOptions
-        {
-            frames = options.Frames ?? 0,
-            screenshotPath = options.ScreenshotPath,
-            uncapped = options.Uncapped,
-            frameStats = options.FrameStats,
-            fixedFrameTime = options.ScreenshotPath != null ? 1f / 60f : null,
-        });
-        Boot(options);
-        SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);
-        return host.Run(() => host.AddLayer(new UIDrawLayer()));
     }
 }
