@@ -108,28 +108,28 @@ internal static class Cloner
             case Delegate d:
                 return MapDelegate(d, map);
             case Array array:
-            {
-                var copy = (Array)array.Clone();
-                for (int i = 0; i < copy.Length; i++)
                 {
-                    var item = copy.GetValue(i);
-                    if (item != null)
+                    var copy = (Array)array.Clone();
+                    for (int i = 0; i < copy.Length; i++)
                     {
-                        copy.SetValue(MapValue(item, item.GetType(), map), i);
+                        var item = copy.GetValue(i);
+                        if (item != null)
+                        {
+                            copy.SetValue(MapValue(item, item.GetType(), map), i);
+                        }
                     }
+                    return copy;
                 }
-                return copy;
-            }
             case IList list when value.GetType().IsGenericType &&
                                  value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list)
                 {
-                    copy.Add(item == null ? null : MapValue(item, item.GetType(), map));
+                    var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    foreach (var item in list)
+                    {
+                        copy.Add(item == null ? null : MapValue(item, item.GetType(), map));
+                    }
+                    return copy;
                 }
-                return copy;
-            }
             default:
                 return IsPlainRecord(value.GetType()) ? CopyRecord(value, map) : value;
         }

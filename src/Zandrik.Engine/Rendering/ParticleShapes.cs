@@ -17,27 +17,27 @@ internal static class ParticleShapes
                 direction = Vector3.UnitY;
                 return;
             case ParticleShape.Cone:
-            {
-                float spread = system.shapeAngle * (MathF.PI / 180f) * EffectRandom.Next01(ref rng);
-                float around = MathF.Tau * EffectRandom.Next01(ref rng);
-                float ring = system.shapeRadius * MathF.Sqrt(EffectRandom.Next01(ref rng));
-                direction = new Vector3(MathF.Sin(spread) * MathF.Cos(around), MathF.Cos(spread), MathF.Sin(spread) * MathF.Sin(around));
-                offset = new Vector3(MathF.Cos(around) * ring, 0f, MathF.Sin(around) * ring);
-                return;
-            }
-            default:
-            {
-                float z = EffectRandom.Range(ref rng, -1f, 1f);
-                float around = MathF.Tau * EffectRandom.Next01(ref rng);
-                float r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
-                direction = new Vector3(r * MathF.Cos(around), z, r * MathF.Sin(around));
-                if (system.shape == ParticleShape.Hemisphere)
                 {
-                    direction.Y = MathF.Abs(direction.Y);
+                    float spread = system.shapeAngle * (MathF.PI / 180f) * EffectRandom.Next01(ref rng);
+                    float around = MathF.Tau * EffectRandom.Next01(ref rng);
+                    float ring = system.shapeRadius * MathF.Sqrt(EffectRandom.Next01(ref rng));
+                    direction = new Vector3(MathF.Sin(spread) * MathF.Cos(around), MathF.Cos(spread), MathF.Sin(spread) * MathF.Sin(around));
+                    offset = new Vector3(MathF.Cos(around) * ring, 0f, MathF.Sin(around) * ring);
+                    return;
                 }
-                offset = direction * (system.shapeRadius * EffectRandom.Next01(ref rng));
-                return;
-            }
+            default:
+                {
+                    float z = EffectRandom.Range(ref rng, -1f, 1f);
+                    float around = MathF.Tau * EffectRandom.Next01(ref rng);
+                    float r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
+                    direction = new Vector3(r * MathF.Cos(around), z, r * MathF.Sin(around));
+                    if (system.shape == ParticleShape.Hemisphere)
+                    {
+                        direction.Y = MathF.Abs(direction.Y);
+                    }
+                    offset = direction * (system.shapeRadius * EffectRandom.Next01(ref rng));
+                    return;
+                }
         }
     }
 }

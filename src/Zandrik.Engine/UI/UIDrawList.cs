@@ -46,7 +46,10 @@ internal sealed class UIDrawList
         Grow(ref _entries, entryCount + 1);
         _entries[entryCount++] = new UIDrawEntry
         {
-            matrix = matrix, clip = clip, texture = texture, vertexStart = vertexCount,
+            matrix = matrix,
+            clip = clip,
+            texture = texture,
+            vertexStart = vertexCount,
         };
     }
 
@@ -55,7 +58,10 @@ internal sealed class UIDrawList
         Grow(ref _entries, entryCount + 1);
         _entries[entryCount++] = new UIDrawEntry
         {
-            matrix = matrix, clip = clip, font = font, glyphStart = glyphCount,
+            matrix = matrix,
+            clip = clip,
+            font = font,
+            glyphStart = glyphCount,
         };
     }
 

@@ -58,33 +58,33 @@ internal static class UISpriteGeometry
         switch (direction)
         {
             case UIFillDirection.Horizontal:
-            {
-                float w = rect.width * amount;
-                float u = (uv.Z - uv.X) * amount;
-                if (invert)
                 {
-                    Quad(list, rect.xMax - w, rect.yMin, rect.xMax, rect.yMax, uv with { X = uv.Z - u }, color);
+                    float w = rect.width * amount;
+                    float u = (uv.Z - uv.X) * amount;
+                    if (invert)
+                    {
+                        Quad(list, rect.xMax - w, rect.yMin, rect.xMax, rect.yMax, uv with { X = uv.Z - u }, color);
+                    }
+                    else
+                    {
+                        Quad(list, rect.xMin, rect.yMin, rect.xMin + w, rect.yMax, uv with { Z = uv.X + u }, color);
+                    }
+                    break;
                 }
-                else
-                {
-                    Quad(list, rect.xMin, rect.yMin, rect.xMin + w, rect.yMax, uv with { Z = uv.X + u }, color);
-                }
-                break;
-            }
             case UIFillDirection.Vertical:
-            {
-                float h = rect.height * amount;
-                float v = (uv.W - uv.Y) * amount;
-                if (invert)
                 {
-                    Quad(list, rect.xMin, rect.yMax - h, rect.xMax, rect.yMax, uv with { W = uv.Y + v }, color);
+                    float h = rect.height * amount;
+                    float v = (uv.W - uv.Y) * amount;
+                    if (invert)
+                    {
+                        Quad(list, rect.xMin, rect.yMax - h, rect.xMax, rect.yMax, uv with { W = uv.Y + v }, color);
+                    }
+                    else
+                    {
+                        Quad(list, rect.xMin, rect.yMin, rect.xMax, rect.yMin + h, uv with { Y = uv.W - v }, color);
+                    }
+                    break;
                 }
-                else
-                {
-                    Quad(list, rect.xMin, rect.yMin, rect.xMax, rect.yMin + h, uv with { Y = uv.W - v }, color);
-                }
-                break;
-            }
             default:
                 Radial(list, rect, uv, amount, invert, color);
                 break;

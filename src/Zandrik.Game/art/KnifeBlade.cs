@@ -81,50 +81,50 @@ internal static class KnifeBlade
         switch (d.Family)
         {
             case KnifeFamily.Kitchen:
-            {
-                // Straight spine on the right, a belly that sweeps up to a tip near the spine.
-                float tip = w * (0.2f + d.ShapeA * 0.5f);
-                float belly = 2.2f + d.ShapeB * 3f;
-                float xl = -w + (tip + w) * MathF.Pow(t, belly);
-                float xr = w + (tip - w) * MathF.Pow(t, 4.5f);
-                return (xl, xr);
-            }
+                {
+                    // Straight spine on the right, a belly that sweeps up to a tip near the spine.
+                    float tip = w * (0.2f + d.ShapeA * 0.5f);
+                    float belly = 2.2f + d.ShapeB * 3f;
+                    float xl = -w + (tip + w) * MathF.Pow(t, belly);
+                    float xr = w + (tip - w) * MathF.Pow(t, 4.5f);
+                    return (xl, xr);
+                }
             case KnifeFamily.Cleaver:
-            {
-                float round = w * 0.5f * MathF.Pow(Paint.Smooth(0.78f, 1f, t), 1.5f);
-                float belly = w * 0.06f * MathF.Sin(t * MathF.PI);
-                return (-w - belly + round * (0.6f + d.ShapeA), w);
-            }
+                {
+                    float round = w * 0.5f * MathF.Pow(Paint.Smooth(0.78f, 1f, t), 1.5f);
+                    float belly = w * 0.06f * MathF.Sin(t * MathF.PI);
+                    return (-w - belly + round * (0.6f + d.ShapeA), w);
+                }
             case KnifeFamily.Kunai:
-            {
-                // Leaf: widest a third of the way up, then a long straight taper.
-                float peak = 0.28f + d.ShapeA * 0.12f;
-                float h = t < peak ? w * (0.45f + 0.55f * MathF.Sin(t / peak * MathF.PI / 2)) : w * MathF.Pow(1 - (t - peak) / (1 - peak), 1.05f);
-                return (-h, h);
-            }
+                {
+                    // Leaf: widest a third of the way up, then a long straight taper.
+                    float peak = 0.28f + d.ShapeA * 0.12f;
+                    float h = t < peak ? w * (0.45f + 0.55f * MathF.Sin(t / peak * MathF.PI / 2)) : w * MathF.Pow(1 - (t - peak) / (1 - peak), 1.05f);
+                    return (-h, h);
+                }
             case KnifeFamily.Sword:
-            {
-                float taper = 1 - 0.25f * t;
-                float point = 1 - Paint.Smooth(0.8f - d.ShapeA * 0.15f, 1f, t);
-                float h = w * taper * MathF.Sqrt(MathF.Max(0, point));
-                return (-h, h);
-            }
+                {
+                    float taper = 1 - 0.25f * t;
+                    float point = 1 - Paint.Smooth(0.8f - d.ShapeA * 0.15f, 1f, t);
+                    float h = w * taper * MathF.Sqrt(MathF.Max(0, point));
+                    return (-h, h);
+                }
             case KnifeFamily.Fantasy:
-            {
-                // Waves (kris) when ShapeA is set, else a curved flame-like blade.
-                float waves = 2 + MathF.Round(d.ShapeA * 3);
-                float h = w * (1 - MathF.Pow(t, 2.6f)) * (0.85f + 0.15f * MathF.Sin(t * MathF.PI));
-                float cx = d.ShapeA > 0.05f
-                    ? w * 0.35f * MathF.Sin(t * waves * MathF.PI) * (1 - t * 0.6f)
-                    : -w * 0.5f * t * t;
-                return (cx - h, cx + h);
-            }
+                {
+                    // Waves (kris) when ShapeA is set, else a curved flame-like blade.
+                    float waves = 2 + MathF.Round(d.ShapeA * 3);
+                    float h = w * (1 - MathF.Pow(t, 2.6f)) * (0.85f + 0.15f * MathF.Sin(t * MathF.PI));
+                    float cx = d.ShapeA > 0.05f
+                        ? w * 0.35f * MathF.Sin(t * waves * MathF.PI) * (1 - t * 0.6f)
+                        : -w * 0.5f * t * t;
+                    return (cx - h, cx + h);
+                }
             default:
-            {
-                // Dagger: a slim leaf with a swell set by ShapeA.
-                float h = w * (1 - MathF.Pow(t, 1.6f + d.ShapeB * 2)) * (1 + d.ShapeA * 0.35f * MathF.Sin(t * MathF.PI));
-                return (-h, h);
-            }
+                {
+                    // Dagger: a slim leaf with a swell set by ShapeA.
+                    float h = w * (1 - MathF.Pow(t, 1.6f + d.ShapeB * 2)) * (1 + d.ShapeA * 0.35f * MathF.Sin(t * MathF.PI));
+                    return (-h, h);
+                }
         }
     }
 
@@ -135,10 +135,10 @@ internal static class KnifeBlade
             case BladeFinish.TwoTone:
                 return d.AccentColor;
             case BladeFinish.Damascus:
-            {
-                float band = 0.5f + 0.5f * MathF.Sin(y * 55 + x * 30 + 2.2f * MathF.Sin(y * 21));
-                return Paint.Mix(d.BladeColor, d.AccentColor, band * 0.75f);
-            }
+                {
+                    float band = 0.5f + 0.5f * MathF.Sin(y * 55 + x * 30 + 2.2f * MathF.Sin(y * 21));
+                    return Paint.Mix(d.BladeColor, d.AccentColor, band * 0.75f);
+                }
             case BladeFinish.Gradient:
                 return Paint.Mix(d.AccentColor, d.BladeColor, Paint.Smooth(0f, 0.9f, t));
             default:

@@ -79,15 +79,15 @@ internal static class KnifeCatalog
             case 2:
                 return (Paint.Hex("#b9c1cc"), Paint.Hex("#f2f5f8"), BladeFinish.Damascus, Paint.Hex("#5b6270"));
             case 3:
-            {
-                var metal = Pick(Metals, rng);
-                return (metal, EdgeOf(metal), variant == 0 ? BladeFinish.Plain : BladeFinish.TwoTone, Paint.Shade(metal, 0.6f));
-            }
+                {
+                    var metal = Pick(Metals, rng);
+                    return (metal, EdgeOf(metal), variant == 0 ? BladeFinish.Plain : BladeFinish.TwoTone, Paint.Shade(metal, 0.6f));
+                }
             default:
-            {
-                var g = Glows[rng.Next(Glows.Length)];
-                return (Paint.Hex(g.Blade), Paint.Hex(g.Edge), BladeFinish.Gradient, Paint.Hex(g.Accent));
-            }
+                {
+                    var g = Glows[rng.Next(Glows.Length)];
+                    return (Paint.Hex(g.Blade), Paint.Hex(g.Edge), BladeFinish.Gradient, Paint.Hex(g.Accent));
+                }
         }
     }
 

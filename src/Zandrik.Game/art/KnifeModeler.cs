@@ -40,49 +40,49 @@ internal static class KnifeModeler
             case GuardKind.None:
                 return top;
             case GuardKind.Bolster:
-            {
-                float w = d.BladeWidth / 2 * 0.95f;
-                var outline = RoundedRect(new Vector2(0, mid + 0.004f), new Vector2(w, GuardHeight / 2 * 0.7f), 0.012f);
-                mb.Extrude(outline, Vector3.Zero, d.BladeThickness * 1.5f, face, side);
-                return top - GuardHeight * 0.6f;
-            }
+                {
+                    float w = d.BladeWidth / 2 * 0.95f;
+                    var outline = RoundedRect(new Vector2(0, mid + 0.004f), new Vector2(w, GuardHeight / 2 * 0.7f), 0.012f);
+                    mb.Extrude(outline, Vector3.Zero, d.BladeThickness * 1.5f, face, side);
+                    return top - GuardHeight * 0.6f;
+                }
             case GuardKind.Bar:
-            {
-                var outline = RoundedRect(new Vector2(0, mid), new Vector2(gw, GuardHeight / 2), GuardHeight / 2);
-                mb.Extrude(outline, Vector3.Zero, 0.07f, face, side);
-                break;
-            }
+                {
+                    var outline = RoundedRect(new Vector2(0, mid), new Vector2(gw, GuardHeight / 2), GuardHeight / 2);
+                    mb.Extrude(outline, Vector3.Zero, 0.07f, face, side);
+                    break;
+                }
             case GuardKind.Crescent:
             case GuardKind.Wings:
-            {
-                bool wings = d.Guard == GuardKind.Wings;
-                var upper = new List<Vector2>();
-                var lower = new List<Vector2>();
-                const int steps = 16;
-                for (int i = 0; i <= steps; i++)
                 {
-                    float u = -1 + 2f * i / steps;
-                    float au = MathF.Abs(u);
-                    float rise = wings ? 0.055f * MathF.Pow(au, 2.2f) : 0.04f * au * au;
-                    float h = wings ? 0.02f * (1 - MathF.Pow(au, 1.3f)) + 0.005f : 0.018f * (1 - 0.5f * au * au);
-                    upper.Add(new Vector2(u * gw, mid + rise + h));
-                    lower.Add(new Vector2(u * gw * (wings ? 0.92f : 1f), mid + rise - h));
+                    bool wings = d.Guard == GuardKind.Wings;
+                    var upper = new List<Vector2>();
+                    var lower = new List<Vector2>();
+                    const int steps = 16;
+                    for (int i = 0; i <= steps; i++)
+                    {
+                        float u = -1 + 2f * i / steps;
+                        float au = MathF.Abs(u);
+                        float rise = wings ? 0.055f * MathF.Pow(au, 2.2f) : 0.04f * au * au;
+                        float h = wings ? 0.02f * (1 - MathF.Pow(au, 1.3f)) + 0.005f : 0.018f * (1 - 0.5f * au * au);
+                        upper.Add(new Vector2(u * gw, mid + rise + h));
+                        lower.Add(new Vector2(u * gw * (wings ? 0.92f : 1f), mid + rise - h));
+                    }
+                    lower.Reverse();
+                    upper.AddRange(lower);
+                    mb.Extrude(upper, Vector3.Zero, 0.065f, face, side);
+                    break;
                 }
-                lower.Reverse();
-                upper.AddRange(lower);
-                mb.Extrude(upper, Vector3.Zero, 0.065f, face, side);
-                break;
-            }
             case GuardKind.Disc:
-            {
-                float flat = MathF.Min(1f, 0.048f / gw);
-                mb.Lathe(new Vector3(0, mid, 0), new (float, float, Vector4)[]
                 {
+                    float flat = MathF.Min(1f, 0.048f / gw);
+                    mb.Lathe(new Vector3(0, mid, 0), new (float, float, Vector4)[]
+                    {
                     (-0.014f, 0f, side), (-0.014f, gw * 0.92f, side), (-0.008f, gw, face),
                     (0.008f, gw, face), (0.014f, gw * 0.92f, side), (0.014f, 0f, side),
-                }, 20, flat);
-                break;
-            }
+                    }, 20, flat);
+                    break;
+                }
         }
         if (d.GemColor is { } gem)
         {
@@ -154,29 +154,29 @@ internal static class KnifeModeler
                 }, HandleSides, d.HandleFlat);
                 break;
             case PommelKind.Ball:
-            {
-                var profile = new List<(float, float, Vector4)>();
-                float br = r * 1.2f;
-                float cy = -0.5f + br;
-                for (int i = 0; i <= 10; i++)
                 {
-                    float a = MathF.PI * i / 10;
-                    profile.Add((cy + MathF.Cos(a) * br, MathF.Sin(a) * br, c));
+                    var profile = new List<(float, float, Vector4)>();
+                    float br = r * 1.2f;
+                    float cy = -0.5f + br;
+                    for (int i = 0; i <= 10; i++)
+                    {
+                        float a = MathF.PI * i / 10;
+                        profile.Add((cy + MathF.Cos(a) * br, MathF.Sin(a) * br, c));
+                    }
+                    mb.Lathe(Vector3.Zero, profile, 14, 0.9f);
+                    break;
                 }
-                mb.Lathe(Vector3.Zero, profile, 14, 0.9f);
-                break;
-            }
             case PommelKind.Ring:
-            {
-                const float tube = 0.011f;
-                float ring = (top + 0.5f - 2 * tube) / 2;
-                Torus(mb, new Vector3(0, -0.5f + tube + ring, 0), ring, tube, c);
-                mb.Lathe(Vector3.Zero, new (float, float, Vector4)[]
                 {
+                    const float tube = 0.011f;
+                    float ring = (top + 0.5f - 2 * tube) / 2;
+                    Torus(mb, new Vector3(0, -0.5f + tube + ring, 0), ring, tube, c);
+                    mb.Lathe(Vector3.Zero, new (float, float, Vector4)[]
+                    {
                     (top + 0.01f, 0f, c), (top + 0.01f, r * 0.8f, c), (top - 0.012f, r * 0.55f, c), (top - 0.012f, 0f, c),
-                }, HandleSides, d.HandleFlat);
-                break;
-            }
+                    }, HandleSides, d.HandleFlat);
+                    break;
+                }
             case PommelKind.Gem:
                 mb.Lathe(Vector3.Zero, new (float, float, Vector4)[]
                 {

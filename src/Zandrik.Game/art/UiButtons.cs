@@ -68,7 +68,8 @@ internal static class UiButtons
             {
                 UiPaint.Glyph(c, glyph(new Vector2(w * 0.16f, center.Y), h * 0.62f));
             }
-        }, radius + 4) { BorderBottom = radius + 4 + lip };
+        }, radius + 4)
+        { BorderBottom = radius + 4 + lip };
     }
 
     private static UiSpriteRecipe Round(string name, string color, bool sang, Func<Vector2, float, Func<Vector2, float>>? glyph)

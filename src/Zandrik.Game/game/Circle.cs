@@ -181,20 +181,20 @@ public sealed partial class Circle : Behaviour
         switch (index)
         {
             case 0:
-            {
-                float a = Random.Range(-1f, -0.1f);
-                return (a, a);
-            }
+                {
+                    float a = Random.Range(-1f, -0.1f);
+                    return (a, a);
+                }
             case 1:
-            {
-                float a = Random.Range(0f, 1.1f);
-                return (a, a);
-            }
+                {
+                    float a = Random.Range(0f, 1.1f);
+                    return (a, a);
+                }
             case 2:
-            {
-                float fx = Random.Range(-1f, -0.1f);
-                return (fx, Random.Range(0f, 1.1f));
-            }
+                {
+                    float fx = Random.Range(-1f, -0.1f);
+                    return (fx, Random.Range(0f, 1.1f));
+                }
             default:
                 return (0f, 0f);
         }
@@ -205,20 +205,20 @@ public sealed partial class Circle : Behaviour
         switch (index)
         {
             case 0:
-            {
-                float fx = Random.Range(0f, 1.1f);
-                return (fx, Random.Range(-1f, -0.1f));
-            }
+                {
+                    float fx = Random.Range(0f, 1.1f);
+                    return (fx, Random.Range(-1f, -0.1f));
+                }
             case 1:
-            {
-                float a = Random.Range(0f, 1.1f);
-                return (a, a);
-            }
+                {
+                    float a = Random.Range(0f, 1.1f);
+                    return (a, a);
+                }
             case 2:
-            {
-                float a = Random.Range(-1f, -0.1f);
-                return (a, a);
-            }
+                {
+                    float a = Random.Range(-1f, -0.1f);
+                    return (a, a);
+                }
             default:
                 return (0f, 0f);
         }

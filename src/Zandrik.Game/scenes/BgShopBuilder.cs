@@ -21,7 +21,7 @@ public static class BgShopBuilder
     {
         int depth = UiBuild.DepthAbove(body);
         var obj = new GameObject("BGShop");
-                var shop = obj.AddComponent<BGShop>();
+        var shop = obj.AddComponent<BGShop>();
         shop._AllBGInGameParent = InGame(obj.transform);
 
         Preview(body, shop);
