@@ -53,6 +53,7 @@ internal sealed class InputReader : IDisposable
     private readonly List<Key> _pressed = new(Keys.Length);
     private readonly List<Key> _released = new(Keys.Length);
     private readonly List<Key> _carried = new(4);
+    private readonly List<char> _typed = new();
     private readonly Queue<bool> _raw = new();
     private readonly Queue<bool> _clicks = new();
     private readonly RawClickListener? _listener = RawClickListener.TryStart();
@@ -66,6 +67,7 @@ internal sealed class InputReader : IDisposable
         _released.Clear();
         ReadKeys();
         ReadGamepad();
+        ReadTyped();
         QueueClicks();
         bool pressed = false, released = false;
         if (_clicks.Count > 0 && !_clicks.Peek())
@@ -96,6 +98,7 @@ internal sealed class InputReader : IDisposable
             scroll = Rl.GetMouseWheelMove() * ScrollStep,
             keysPressed = _pressed,
             keysReleased = _released,
+            typed = _typed,
         };
     }
 
@@ -142,6 +145,24 @@ internal sealed class InputReader : IDisposable
                     }
                 }
             }
+        }
+    }
+
+    /// <summary>Typed characters in order, then the clipboard's text on Ctrl+V.</summary>
+    private void ReadTyped()
+    {
+        _typed.Clear();
+        for (int c = Rl.GetCharPressed(); c > 0; c = Rl.GetCharPressed())
+        {
+            if (c <= char.MaxValue)
+            {
+                _typed.Add((char)c);
+            }
+        }
+        bool control = Rl.IsKeyDown(KeyboardKey.LeftControl) || Rl.IsKeyDown(KeyboardKey.RightControl);
+        if (control && Rl.IsKeyPressed(KeyboardKey.V))
+        {
+            _typed.AddRange(Rl.GetClipboardText_() ?? "");
         }
     }
 
