@@ -6,7 +6,7 @@ namespace Zandrik;
 /// The Windows build is a windowed program, so no console opens with the game; started from a console (a
 /// headless run, a tool, --help), it writes to that console.
 /// </summary>
-internal static partial class ParentConsole
+internal static class ParentConsole
 {
     private const int ParentProcess = -1;
 
@@ -18,7 +18,6 @@ internal static partial class ParentConsole
         }
     }
 
-    [LibraryImport("kernel32.dll")]
-    [return: MarshalAs(UnmanagedType.Bool)]
-    private static partial bool AttachConsole(int processId);
+    [DllImport("kernel32.dll")]
+    private static extern bool AttachConsole(int processId);
 }
