@@ -115,7 +115,7 @@ public class PlacementTests
         Assert.Equal("", promo.AndroidAppPackage);
         new GameObject("View").AddComponent<AdCheo>().ClickAds();
         Assert.Empty(f.opened);
-        Assert.DoesNotContain(f.log, l => l.line.Contains("cross_promotion"));
+        Assert.DoesNotContain(f.Entries(), l => l.line.Contains("cross_promotion"));
     }
 
     [Fact]
