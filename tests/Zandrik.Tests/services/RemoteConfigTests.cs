@@ -2,7 +2,7 @@ using Quorvex.Bridge;
 using Quorvex.CrossPromotion;
 using QuorvexMobileAds;
 using Zandrik.Testing;
-using Zandrik.Tests.Promo;
+using Zandrik.Tests.CrossPromo;
 
 namespace Zandrik.Tests.Services;
 

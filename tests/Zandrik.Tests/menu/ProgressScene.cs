@@ -1,4 +1,4 @@
-namespace Zandrik.Tests.Progress;
+namespace Zandrik.Tests.Menu;
 
 /// <summary>The real game scene in a headless host on a set date; a restart loads the scene again over the same store.</summary>
 internal sealed class ProgressScene : IDisposable

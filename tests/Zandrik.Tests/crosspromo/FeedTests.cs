@@ -2,7 +2,7 @@ using Quorvex.CrossPromotion;
 using Zandrik.Testing;
 using Zandrik.Tests.Services;
 
-namespace Zandrik.Tests.Promo;
+namespace Zandrik.Tests.CrossPromo;
 
 /// <summary>The feed of the maker's apps from a local server: the request loop, the rotation, the downloads.</summary>
 public class FeedTests

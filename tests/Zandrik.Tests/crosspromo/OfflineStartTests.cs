@@ -1,7 +1,7 @@
 using Quorvex.CrossPromotion;
 using Zandrik.Tests.Services;
 
-namespace Zandrik.Tests.Promo;
+namespace Zandrik.Tests.CrossPromo;
 
 /// <summary>The real scenes with the remote record and the feed out of reach: play goes on as before.</summary>
 public class OfflineStartTests

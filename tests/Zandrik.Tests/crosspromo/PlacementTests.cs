@@ -2,7 +2,7 @@ using Quorvex.CrossPromotion;
 using QuorvexMobileAds;
 using Zandrik.Tests.Services;
 
-namespace Zandrik.Tests.Promo;
+namespace Zandrik.Tests.CrossPromo;
 
 /// <summary>The remote record's promotion: switches, the video of the day and its advance, the store links.</summary>
 public class PlacementTests

@@ -3,7 +3,7 @@ using QuorvexMobileAds;
 using Zandrik.Testing;
 using Zandrik.Tests.Services;
 
-namespace Zandrik.Tests.Promo;
+namespace Zandrik.Tests.CrossPromo;
 
 /// <summary>The promotion views on real widgets, as the menu will place them.</summary>
 public class PromoViewTests

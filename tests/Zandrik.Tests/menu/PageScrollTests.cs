@@ -1,4 +1,4 @@
-namespace Zandrik.Tests.Progress;
+namespace Zandrik.Tests.Menu;
 
 public class PageScrollTests
 {

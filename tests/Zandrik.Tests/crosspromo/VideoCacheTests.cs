@@ -1,7 +1,7 @@
 using Quorvex.CrossPromotion;
 using Zandrik.Tests.Services;
 
-namespace Zandrik.Tests.Promo;
+namespace Zandrik.Tests.CrossPromo;
 
 public class VideoCacheTests
 {
