@@ -72,11 +72,11 @@ public sealed partial class GamePlayCTl : Behaviour
     {
         // A press anywhere throws, a HUD button included; but while a full-screen ad or card holds the game the
         // press belongs to it, like the one that closes it.
-        if (Time.held)
+        if (Time.held || Time.heldAtFrameStart)
         {
             return;
         }
-        if (Input.GetMouseButtonDown(0) || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter))
+        if (Input.GetMouseButtonDown(0) || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.GamepadA))
         {
             Tap();
         }
@@ -96,6 +96,7 @@ public sealed partial class GamePlayCTl : Behaviour
 
     public void StartGame()
     {
+        ChooseRunCode();
         ResetGame();
         int equipped = Func.instance!.CurrentWeapon;
         foreach (var template in _AllKnifeTemplates)
@@ -254,7 +255,7 @@ public sealed partial class GamePlayCTl : Behaviour
         if (!_isInstantiateBonus)
         {
             _isInstantiateBonus = true;
-            _LoopBonus = Random.Range(3, 7);
+            _LoopBonus = _Draws.Range(3, 7);
             for (int j = 0; j < _LoopBonus; j++)
             {
                 var bonus = InstantiateCircle(BelowColumn(), 1);

@@ -27,6 +27,9 @@ internal sealed class PlayScene : IDisposable
         }
     }
 
+    /// <summary>The helpers over a scene whose run the test has started itself.</summary>
+    public PlayScene(Menu.GameScene scene) => this.scene = scene;
+
     public Menu.GameScene scene { get; }
 
     public void Dispose() => scene.Dispose();
