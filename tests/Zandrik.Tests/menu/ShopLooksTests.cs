@@ -1,5 +1,3 @@
-using Zandrik.Tests.Progress;
-
 namespace Zandrik.Tests.Menu;
 
 /// <summary>What the player sees of the knife shop: the turning preview under what covers it, the equipped knife, a refused draw.</summary>
@@ -10,7 +8,7 @@ public class ShopLooksTests
     [Fact]
     public void AFullScreenCardOrAPanelAboveTheShopHidesThePreview()
     {
-        var scene = new GameScene();
+        using var scene = new GameScene();
         scene.LoadAds();
         scene.menu.ShowShopKnife();
         scene.RunSeconds(1f);
@@ -34,7 +32,7 @@ public class ShopLooksTests
     [Fact]
     public void EquippingShowsTheKnifeOnTheHomeScreenAndTheKnifeBarInTheSameFrame()
     {
-        var scene = new ProgressScene();
+        using var scene = new ProgressScene();
         scene.CloseDailyBonus();
         scene.Open(scene.menu._PnlShopKnife);
         scene.shop.UnlockWithID(7);
@@ -52,7 +50,7 @@ public class ShopLooksTests
     [Fact]
     public void ADrawWithoutTheCoinsShakesThePriceAndSaysNo()
     {
-        var scene = new GameScene();
+        using var scene = new GameScene();
         scene.func.Coin = 100;
         scene.menu.ShowShopKnife();
         scene.RunSeconds(1f);
