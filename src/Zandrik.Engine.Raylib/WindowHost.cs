@@ -34,6 +34,9 @@ public sealed class WindowHost
     /// </summary>
     public void AddLayer(IDrawLayer layer, bool behindScene = false) => (behindScene ? _behind : _over).Add(layer);
 
+    /// <summary>Set during a frame's update to save that frame's picture there as a PNG; cleared once saved.</summary>
+    public string? shotRequest { get; set; }
+
     /// <summary>
     /// Opens the window and the sound device, calls <paramref name="opened"/> (GPU resources may be made there),
     /// and runs frames until the window closes or the frame count is reached. Returns the process exit code.
@@ -74,18 +77,19 @@ public sealed class WindowHost
             FrameLoop.RunGuiPass();
             DrawLayers(_over, mapping);
             renderer.DrawOverlays(mapping);
-            bool shoot = frame == lastFrame && _options.screenshotPath != null;
+            string? shotPath = shotRequest ?? (frame == lastFrame ? _options.screenshotPath : null);
+            shotRequest = null;
             var shot = default(Image);
-            if (shoot)
+            if (shotPath != null)
             {
                 Rlgl.DrawRenderBatchActive();
                 shot = Rl.LoadImageFromScreen();
             }
             Rl.EndDrawing();
             stats?.FrameEnded();
-            if (shoot)
+            if (shotPath != null)
             {
-                exitCode = SaveScreenshot(shot, _options.screenshotPath!);
+                exitCode |= SaveScreenshot(shot, shotPath);
             }
         }
 

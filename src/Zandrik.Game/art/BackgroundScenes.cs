@@ -7,7 +7,7 @@ internal static class BackgroundScenes
     private static Vector4 H(string hex) => Paint.Hex(hex);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Vector4 Classic(float x, float y)
+    public static Vector4 Workshop(float x, float y)
     {
         // Warm wooden planks under a hanging lamp.
         float plank = x * 6;
@@ -33,7 +33,7 @@ internal static class BackgroundScenes
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Vector4 SunsetDunes(float x, float y)
+    public static Vector4 Sunset(float x, float y)
     {
         var c = Scenery.Gradient(y, H("#3a2a7a"), H("#ff7a59"), H("#ffcf6b"));
         c = Paint.Mix(c, H("#fff1b8"), Scenery.Disc(x, y, 0.5f, 0.66f, 0.12f));
@@ -53,7 +53,7 @@ internal static class BackgroundScenes
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Vector4 Harbor(float x, float y)
+    public static Vector4 Ocean(float x, float y)
     {
         var c = Scenery.Gradient(y, H("#4fb3ff"), H("#a8e0ff"), H("#a8e0ff"));
         c = Paint.Mix(c, H("#ffffff"), Scenery.Clouds(x, y, 231) * (1 - Paint.Smooth(0.15f, 0.4f, y)));
@@ -99,7 +99,7 @@ internal static class BackgroundScenes
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Vector4 AutumnWoods(float x, float y)
+    public static Vector4 Forest(float x, float y)
     {
         var c = Scenery.Gradient(y, H("#f2a65a"), H("#f7cf8a"), H("#8a4a2a"));
         c = Paint.Lighten(c, Scenery.Glow(x, y, 0.7f, 0.15f, 0.6f) * 0.3f);
@@ -156,7 +156,7 @@ internal static class BackgroundScenes
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Vector4 StarryNight(float x, float y)
+    public static Vector4 Galaxy(float x, float y)
     {
         var c = Scenery.Gradient(y, H("#070418"), H("#1a0a3a"), H("#0a0a2a"));
         float nebula = HashNoise.Fbm(x * 3 + 1, y * 4, 301, 5);
@@ -200,7 +200,7 @@ internal static class BackgroundScenes
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Vector4 CherryBlossom(float x, float y)
+    public static Vector4 Sakura(float x, float y)
     {
         var c = Scenery.Gradient(y, H("#ffd1e3"), H("#fff0f5"), H("#ffe0ec"));
         c = Paint.Mix(c, H("#ffffff"), Scenery.Disc(x, y, 0.5f, 0.72f, 0.16f) * 0.6f);
@@ -218,52 +218,7 @@ internal static class BackgroundScenes
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Vector4 BambooGrove(float x, float y)
-    {
-        var c = Scenery.Gradient(y, H("#d8f0c0"), H("#a8d88a"), H("#4a8a4a"));
-        c = Paint.Lighten(c, Scenery.Glow(x, y, 0.5f, 0.2f, 0.6f) * 0.3f);
-        for (int layer = 0; layer < 3; layer++)
-        {
-            float gx = x * (4 + layer * 3) + layer * 0.31f;
-            int cell = (int)MathF.Floor(gx);
-            float fx = gx - cell - 0.5f - 0.2f * (HashNoise.Cell(cell, layer, 331) - 0.5f);
-            float half = 0.09f + 0.03f * layer;
-            if (MathF.Abs(fx) < half + 0.02f)
-            {
-                float stalk = Paint.Smooth(half + 0.02f, half - 0.02f, MathF.Abs(fx));
-                float joint = MathF.Abs((y * (6 + layer) + HashNoise.Cell(cell, layer, 332)) % 1 - 0.5f);
-                var green = Paint.Shade(Paint.Mix(H("#3f8a3a"), H("#8ac04a"), 0.5f - fx / half * 0.5f), 0.55f + 0.2f * layer);
-                green = Paint.Mix(green, Paint.Shade(green, 0.6f), Paint.Smooth(0.46f, 0.5f, joint));
-                c = Paint.Mix(c, green, stalk);
-            }
-        }
-        return Scenery.Finish(c, x, y);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Vector4 IceCavern(float x, float y)
-    {
-        var c = Scenery.Gradient(y, H("#0d2a4a"), H("#2a7ab0"), H("#0d2a4a"));
-        c = Paint.Lighten(c, Scenery.Glow(x, y, 0.5f, 0.5f, 0.55f) * 0.35f);
-        var (f1, f2, id) = HashNoise.Voronoi(x * 6, y * 10, 341);
-        c = Paint.Mix(c, Paint.Lighten(c, 0.2f), (id % 5) / 10f);
-        c = Paint.Mix(c, H("#bfeaff"), (1 - Paint.Smooth(0f, 0.05f, f2 - f1)) * 0.25f);
-        // Icicles from the roof and crystals on the floor.
-        float cols = x * 14;
-        int k = (int)MathF.Floor(cols);
-        float fx = MathF.Abs(cols - k - 0.5f) * 2;
-        float len = 0.08f + 0.14f * HashNoise.Cell(k, 0, 342);
-        c = Paint.Mix(c, H("#d9f4ff"), Paint.Smooth(0.02f, -0.02f, fx - (1 - y / len)));
-        float fcols = x * 9;
-        int m = (int)MathF.Floor(fcols);
-        float gx = MathF.Abs(fcols - m - 0.5f) * 2;
-        float tall = 0.06f + 0.1f * HashNoise.Cell(m, 1, 343);
-        c = Paint.Mix(c, H("#7fd8ff"), Paint.Smooth(0.02f, -0.02f, gx - (y - (1 - tall)) / tall));
-        return Scenery.Finish(c, x, y);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Vector4 GoldenTemple(float x, float y)
+    public static Vector4 Dojo(float x, float y)
     {
         var c = Scenery.Gradient(y, H("#ffb347"), H("#ffe0a0"), H("#d98a2a"));
         c = Paint.Lighten(c, Scenery.Glow(x, y, 0.5f, 0.34f, 0.5f) * 0.5f);
@@ -271,7 +226,7 @@ internal static class BackgroundScenes
         c = Paint.Lighten(c, rays * 0.12f * (1 - Paint.Smooth(0.1f, 0.7f, y)));
         var p = new Vector2((x - 0.5f) * Scenery.Aspect, y);
         var gold = H("#8a4a12");
-        // A stepped temple: three roofs with curled ends on a plinth.
+        // A stepped hall: three roofs with curled ends on a plinth.
         float temple = Sdf.RoundRect(p, new Vector2(0, 0.9f), new Vector2(0.24f, 0.03f), 0.005f);
         Span<Vector2> roof = stackalloc Vector2[5];
         for (int k = 0; k < 3; k++)

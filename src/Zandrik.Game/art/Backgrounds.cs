@@ -7,23 +7,23 @@ internal static class Backgrounds
     public const int Width = 360;
     public const int Height = 640;
 
-    /// <summary>Names as the background table lists them, in id order.</summary>
+    /// <summary>Each picture with the name the background table gives its id, in id order (a test holds them equal).</summary>
     private static readonly (string Name, Func<float, float, Vector4> Paint)[] All =
     {
-        ("Classic", BackgroundScenes.Classic),
+        ("Workshop", BackgroundScenes.Workshop),
         ("Meadow", BackgroundScenes.Meadow),
+        ("Sunset", BackgroundScenes.Sunset),
+        ("Ocean", BackgroundScenes.Ocean),
         ("Desert", BackgroundScenes.Desert),
-        ("Snowfield", BackgroundScenes.Snowfield),
-        ("Harbor", BackgroundScenes.Harbor),
-        ("Bamboo Grove", BackgroundScenes.BambooGrove),
-        ("Sunset Dunes", BackgroundScenes.SunsetDunes),
-        ("Coral Reef", BackgroundScenes.CoralReef),
-        ("Autumn Woods", BackgroundScenes.AutumnWoods),
-        ("Starry Night", BackgroundScenes.StarryNight),
+        ("Forest", BackgroundScenes.Forest),
+        ("Candy Land", TownScenes.CandyLand),
         ("Volcano", BackgroundScenes.Volcano),
-        ("Cherry Blossom", BackgroundScenes.CherryBlossom),
-        ("Ice Cavern", BackgroundScenes.IceCavern),
-        ("Golden Temple", BackgroundScenes.GoldenTemple),
+        ("Dojo", BackgroundScenes.Dojo),
+        ("Snowfield", BackgroundScenes.Snowfield),
+        ("City Night", TownScenes.CityNight),
+        ("Galaxy", BackgroundScenes.Galaxy),
+        ("Coral Reef", BackgroundScenes.CoralReef),
+        ("Sakura", BackgroundScenes.Sakura),
     };
 
     public static string Name(int id) => All[id - 1].Name;

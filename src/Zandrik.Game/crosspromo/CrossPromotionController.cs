@@ -102,6 +102,7 @@ public class CrossPromotionController : Behaviour
         }
         instance = this;
         GameObject.DontDestroyOnLoad(gameObject);
+        ServiceController.remoteRecordApplied += SetUrl;
         _loader = GetComponent<Loader>() ?? gameObject.AddComponent<Loader>();
     }
 
@@ -109,30 +110,30 @@ public class CrossPromotionController : Behaviour
     {
         if (instance == this)
         {
+            ServiceController.remoteRecordApplied -= SetUrl;
             instance = null;
             now = () => DateTime.Now;
         }
     }
 
     /// <summary>Takes the values of a remote record; the lists grow with each call.</summary>
-    public void SetUrl(string icon, string banner, string videoList, string androidList, string iosList,
-        int startVideo, int endVideo, int menuIcon, int endIcon, int settingBanner, int endgameBanner, int enable)
+    public void SetUrl(FileData record)
     {
-        EnableVideoOnStart = startVideo;
-        EnableVideoOnEndgame = endVideo;
-        EnableIconOnMenu = menuIcon;
-        EnableBannerOnSetting = settingBanner;
-        EnableBannerOnEndGame = endgameBanner;
-        EnableCrossPromotion = enable == 1;
-        iconURL = icon ?? "";
-        bannerURL = banner ?? "";
-        if (!string.IsNullOrEmpty(videoList))
+        EnableVideoOnStart = record.startShowVideo;
+        EnableVideoOnEndgame = record.endgameShowVideo;
+        EnableIconOnMenu = record.menuShowIcon;
+        EnableBannerOnSetting = record.settingShowBanner;
+        EnableBannerOnEndGame = record.endgameShowBanner;
+        EnableCrossPromotion = record.enableCrossPromotion == 1;
+        iconURL = record.iconUrl ?? "";
+        bannerURL = record.bannerUrl ?? "";
+        if (!string.IsNullOrEmpty(record.videoUrl))
         {
-            videoURLList.AddRange(videoList.Split('-'));
+            videoURLList.AddRange(record.videoUrl.Split('-'));
         }
-        if (!string.IsNullOrEmpty(androidList))
+        if (!string.IsNullOrEmpty(record.androidApp))
         {
-            AndroidAppPackageList.AddRange(androidList.Split('-'));
+            AndroidAppPackageList.AddRange(record.androidApp.Split('-'));
         }
         GetImage(iconURL, texture => appIcon = texture);
         GetImage(bannerURL, texture => appBanner = texture);

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Quorvex.Bridge;
-using Quorvex.CrossPromotion;
 
 namespace QuorvexMobileAds;
 
@@ -15,6 +14,9 @@ public partial class ServiceController
 
     /// <summary>The key of the record among the remote values.</summary>
     public readonly string remoteConfigString = "mobile_ads_android";
+
+    /// <summary>Each applied record, on the main thread: the promotions take their part of it.</summary>
+    public static event Action<FileData>? remoteRecordApplied;
 
     /// <summary>Copy of the last applied record's LevelAllowADS; nothing depends on it.</summary>
     public int levelAllowADS;
@@ -132,8 +134,6 @@ public partial class ServiceController
             BridgeController.instance.CanShowAdsAOA = model.showadsAoa == 1;
         }
         levelAllowADS = model.LevelAllowADS;
-        CrossPromotionController.instance?.SetUrl(model.iconUrl, model.bannerUrl, model.videoUrl, model.androidApp, model.iosApp,
-            model.startShowVideo, model.endgameShowVideo, model.menuShowIcon, model.endgameShowIcon,
-            model.settingShowBanner, model.endgameShowBanner, model.enableCrossPromotion);
+        remoteRecordApplied?.Invoke(model);
     }
 }

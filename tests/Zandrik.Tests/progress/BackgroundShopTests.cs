@@ -7,6 +7,19 @@ public class BackgroundShopTests
         scene.menu.AllBGGamePlay.Find(b => b.activeSelf)?.GetComponent<BGInGame>()?.picture;
 
     [Fact]
+    public void EveryPictureIsPaintedForItsTableRow()
+    {
+        _ = new ProgressScene();
+        var table = ProgressScene.saved.BgData!;
+        Assert.Equal(GameArt.BackgroundCount, table.Count);
+        foreach (var row in table)
+        {
+            int id = CellReader.Int(row, "ID");
+            Assert.Equal(CellReader.Text(row, "NameBG"), GameArt.BackgroundName(id));
+        }
+    }
+
+    [Fact]
     public void TheLaunchDrawFollowsTheRandomWeightsAndStartsTheBonusAt100()
     {
         var counts = new int[15];

@@ -1,4 +1,5 @@
 using Quorvex.CrossPromotion;
+using QuorvexMobileAds;
 using Zandrik.Tests.Services;
 
 namespace Zandrik.Tests.Promo;
@@ -14,7 +15,31 @@ public class PlacementTests
     }
 
     private static void Record(CrossPromotionController promo, string videos, string links, int enable = 1, int start = 1, int end = 1) =>
-        promo.SetUrl("", "", videos, links, "ios-ignored", start, end, 1, 0, 1, 1, enable);
+        promo.SetUrl(new FileData
+        {
+            videoUrl = videos,
+            androidApp = links,
+            iosApp = "ios-ignored",
+            startShowVideo = start,
+            endgameShowVideo = end,
+            menuShowIcon = 1,
+            settingShowBanner = 1,
+            endgameShowBanner = 1,
+            enableCrossPromotion = enable,
+        });
+
+    private static FileData Switches(string videos, string links) => new()
+    {
+        videoUrl = videos,
+        androidApp = links,
+        startShowVideo = 1,
+        endgameShowVideo = 2,
+        menuShowIcon = 3,
+        endgameShowIcon = 9,
+        settingShowBanner = 4,
+        endgameShowBanner = 5,
+        enableCrossPromotion = 2,
+    };
 
     private static void OnDay(int day) => CrossPromotionController.now = () => CrossPromotionController.DayZero.AddDays(day).AddHours(9);
 
@@ -99,7 +124,7 @@ public class PlacementTests
         var (f, promo) = Make();
         using var _ = f;
 
-        promo.SetUrl("", "", "a", "x", "", 1, 2, 3, 9, 4, 5, 2);
+        promo.SetUrl(Switches("a", "x"));
         Record(promo, "b", "y");
 
         Assert.Equal((1, 1, 1, 1, 1), (Prefs.GetInt("EnableVideoOnStart"), Prefs.GetInt("EnableVideoOnEndgame"),
@@ -107,7 +132,7 @@ public class PlacementTests
         Assert.Equal(new[] { "a", "b" }, promo.videoURLList);
         Assert.Equal(new[] { "x", "y" }, promo.AndroidAppPackageList);
         Assert.Empty(promo.IOSAppIdList);
-        promo.SetUrl("", "", "", "", "", 1, 2, 3, 9, 4, 5, 2);
+        promo.SetUrl(Switches("", ""));
         Assert.False(promo.EnableCrossPromotion);
         Assert.Equal((2, 3, 4), (promo.EnableVideoOnEndgame, promo.EnableIconOnMenu, promo.EnableBannerOnSetting));
     }

@@ -1,4 +1,5 @@
 using Quorvex.CrossPromotion;
+using QuorvexMobileAds;
 using Zandrik.Testing;
 using Zandrik.Tests.Services;
 
@@ -41,7 +42,17 @@ public class PromoViewTests
         string videos = "http://127.0.0.1:9/promo.mp4", string links = "https://store.example/bolt")
     {
         var promo = CrossPromotionController.instance!;
-        promo.SetUrl("", "", videos, links, "", startVideo, endVideo, menuIcon, 0, settingBanner, 1, enable);
+        promo.SetUrl(new FileData
+        {
+            videoUrl = videos,
+            androidApp = links,
+            startShowVideo = startVideo,
+            endgameShowVideo = endVideo,
+            menuShowIcon = menuIcon,
+            settingShowBanner = settingBanner,
+            endgameShowBanner = 1,
+            enableCrossPromotion = enable,
+        });
         promo.appIcon = Picture("icon.png");
         promo.appBanner = Picture("banner.png");
         return promo;
