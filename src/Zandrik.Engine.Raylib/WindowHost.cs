@@ -1,4 +1,6 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
+using EngineTexture = Zandrik.Engine.Texture2D;
 using Rl = Raylib_cs.Raylib;
 
 namespace Zandrik.Engine.Raylib;
@@ -121,8 +123,49 @@ public sealed class WindowHost
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.InitWindow(_options.width, _options.height, _options.title);
         Rl.SetWindowMinSize(MinWidth, MinHeight);
+        SetIcons(_options.icons);
         // Escape belongs to the game (it closes the top panel); the window closes from its close button.
         Rl.SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>Hands every icon size to the window at once; the pixels are copied, so they need only stay pinned for the call.</summary>
+    private static unsafe void SetIcons(IReadOnlyList<EngineTexture> icons)
+    {
+        if (icons.Count == 0)
+        {
+            return;
+        }
+        var images = new Image[icons.Count];
+        var pins = new GCHandle[icons.Count];
+        try
+        {
+            for (int i = 0; i < icons.Count; i++)
+            {
+                pins[i] = GCHandle.Alloc(icons[i].pixels, GCHandleType.Pinned);
+                images[i] = new Image
+                {
+                    Data = (void*)pins[i].AddrOfPinnedObject(),
+                    Width = icons[i].width,
+                    Height = icons[i].height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            fixed (Image* first = images)
+            {
+                Rl.SetWindowIcons(first, images.Length);
+            }
+        }
+        finally
+        {
+            foreach (var pin in pins)
+            {
+                if (pin.IsAllocated)
+                {
+                    pin.Free();
+                }
+            }
+        }
     }
 
     /// <summary>Follows <see cref="Application.targetFrameRate"/>, read every frame; 0 or less means no cap.</summary>

@@ -12,6 +12,9 @@ public sealed record WindowOptions
 
     public string title { get; init; } = "Zandrik";
 
+    /// <summary>The window's icon at several sizes (RGBA); the system picks the size it shows.</summary>
+    public IReadOnlyList<Texture2D> icons { get; init; } = Array.Empty<Texture2D>();
+
     /// <summary>Exits with 0 after this many frames; 0 runs until the window is closed.</summary>
     public int frames { get; init; }
 

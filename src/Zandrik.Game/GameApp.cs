@@ -9,6 +9,7 @@ public static class GameApp
     {
         Application.persistentDataPath = options.DataDir ?? Application.DefaultDataPath();
         Log.OpenFile(Application.persistentDataPath);
+        Log.Info(GameVersion.logLine);
         Prefs.Open(Application.persistentDataPath);
         var art = GameArt.Prepare();
         try

@@ -6,10 +6,26 @@ namespace Zandrik;
 /// <summary>Opens the window and runs the game's scenes in it.</summary>
 public static class WindowBoot
 {
+    /// <summary>Window-list and title-bar sizes; the launcher and the desktop take the larger ones from the installed files.</summary>
+    private static readonly int[] IconSizes = { 16, 32, 48, 64, 128 };
+
+#if DEBUG
+    private static readonly string Title = $"Zandrik {GameVersion.text} (debug)";
+#else
+    private const string Title = "Zandrik";
+#endif
+
     public static int Run(GameOptions options)
     {
+        var icons = new Texture2D[IconSizes.Length];
+        for (int i = 0; i < icons.Length; i++)
+        {
+            icons[i] = GameArt.Icon(IconSizes[i]);
+        }
         var host = new WindowHost(new WindowOptions
         {
+            title = Title,
+            icons = icons,
             frames = options.Frames ?? 0,
             screenshotPath = options.ScreenshotPath,
             uncapped = options.Uncapped,

@@ -8,9 +8,11 @@ internal static class PngFile
 {
     private static readonly uint[] CrcTable = MakeTable();
 
-    public static void Write(string path, Texture2D tex)
+    public static void Write(string path, Texture2D tex) => File.WriteAllBytes(path, Encode(tex));
+
+    public static byte[] Encode(Texture2D tex)
     {
-        using var file = File.Create(path);
+        using var file = new MemoryStream();
         file.Write(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A });
         var header = new byte[13];
         BigEndian(header, 0, (uint)tex.width);
@@ -30,6 +32,7 @@ internal static class PngFile
         }
         Chunk(file, "IDAT", raw.ToArray());
         Chunk(file, "IEND", Array.Empty<byte>());
+        return file.ToArray();
     }
 
     private static void Chunk(Stream s, string type, byte[] data)

@@ -8,7 +8,8 @@ namespace ArtPreview;
 /// Writes the generated art as PNG files for looking at: the UI atlas, every background and wheel texture,
 /// and rendered contact sheets of the 3D models (wheels with knives, fragments, knives, fruit, coin).
 /// Usage: ArtPreview [folder] (default "art-preview"); ArtPreview --time [--prepare] prints how long each
-/// part takes to make (with --prepare: everything at once, on worker threads, as at boot).
+/// part takes to make (with --prepare: everything at once, on worker threads, as at boot); ArtPreview --icons
+/// folder writes the program's icon files for the release.
 /// </summary>
 public static class Program
 {
@@ -17,6 +18,11 @@ public static class Program
         if (args.Contains("--time"))
         {
             Timing.Run(args.Contains("--prepare"));
+            return 0;
+        }
+        if (args.Length == 2 && args[0] == "--icons")
+        {
+            IconFiles.Write(args[1]);
             return 0;
         }
         string dir = args.Length > 0 ? args[0] : "art-preview";

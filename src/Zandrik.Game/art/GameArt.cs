@@ -129,6 +129,12 @@ public static class GameArt
     /// <summary>Every UI sprite, the sixty knife sprites and their locked looks, in one atlas.</summary>
     public static UIAtlas UiAtlas => Atlas.Value;
 
+    /// <summary>The sizes the release writes the icon at: the desktop's icon-theme sizes up to 512.</summary>
+    public static readonly IReadOnlyList<int> IconSizes = new[] { 16, 22, 24, 32, 48, 64, 128, 256, 512 };
+
+    /// <summary>The program's icon (a knife in a log slice), <paramref name="size"/> pixels square, 16 to 512.</summary>
+    public static Texture2D Icon(int size) => GameIcon.Draw(size).ToTexture($"Icon{size}");
+
     /// <summary>The full path of a sound file; an unknown name is logged, and its path (which does not exist) returned.</summary>
     public static string SoundPath(string name)
     {
