@@ -22,7 +22,7 @@ internal sealed class PrefsDatabase : IDisposable
     private readonly SqliteCommand _delete;
     private readonly SqliteCommand _deleteAll;
     private readonly PrefsCheckpointer _checkpointer;
-    private int _writesSinceCheckpoint;
+    private long _writesSinceCheckpoint;
 
     private PrefsDatabase(SqliteConnection connection, string filePath)
     {
@@ -141,9 +141,10 @@ internal sealed class PrefsDatabase : IDisposable
     /// <summary>
     /// Writes <paramref name="changes"/> (a null value deletes the key) in one transaction, after deleting every row when
     /// <paramref name="clearFirst"/>. Keys whose row the file refuses (a trigger or constraint) are left in
-    /// <paramref name="refused"/> and the rest commit; any other failure throws and nothing commits.
+    /// <paramref name="refused"/> and the rest commit; any other failure throws and nothing commits. <paramref name="writes"/>
+    /// is how many calls the batch merged, which is what the checkpoint rounds count.
     /// </summary>
-    public void Apply(bool clearFirst, Dictionary<string, PrefsValue?> changes, Dictionary<string, PrefsValue?> refused)
+    public void Apply(bool clearFirst, Dictionary<string, PrefsValue?> changes, Dictionary<string, PrefsValue?> refused, long writes)
     {
         using var transaction = _connection.BeginTransaction();
         if (clearFirst)
@@ -166,7 +167,7 @@ internal sealed class PrefsDatabase : IDisposable
             }
         }
         transaction.Commit();
-        _writesSinceCheckpoint += changes.Count + (clearFirst ? 1 : 0);
+        _writesSinceCheckpoint += writes;
         if (_writesSinceCheckpoint >= WritesPerCheckpoint)
         {
             _writesSinceCheckpoint = 0;

@@ -153,7 +153,7 @@ internal sealed class PrefsSaver : IDisposable
                 }
                 _refused.Clear();
             }
-            string? error = Write(clear);
+            string? error = Write(clear, ticket - _landed);
             lock (_gate)
             {
                 if (error == null && _refused.Count == 0)
@@ -199,11 +199,11 @@ internal sealed class PrefsSaver : IDisposable
         }
     }
 
-    private string? Write(bool clear)
+    private string? Write(bool clear, long writes)
     {
         try
         {
-            _database.Apply(clear, _batch, _refused);
+            _database.Apply(clear, _batch, _refused, writes);
             return null;
         }
         catch (SqliteException e)
