@@ -30,6 +30,8 @@ internal sealed class PrefsDatabase : IDisposable
         this.filePath = filePath;
         try
         {
+            // Saves never wait inside SQLite for another program's lock: the saver retries on its own schedule.
+            SQLitePCL.raw.sqlite3_busy_timeout(connection.Handle, 0);
             Execute("PRAGMA journal_mode = WAL");
             // In WAL mode NORMAL writes each commit to the WAL before returning but fsyncs only at checkpoints:
             // a killed process loses nothing, a power cut loses at most the last commits and never corrupts the file,
@@ -146,27 +148,37 @@ internal sealed class PrefsDatabase : IDisposable
     /// </summary>
     public void Apply(bool clearFirst, Dictionary<string, PrefsValue?> changes, Dictionary<string, PrefsValue?> refused, long writes)
     {
-        using var transaction = _connection.BeginTransaction();
-        if (clearFirst)
+        // Begun by hand so a file another program holds answers "busy" at once instead of after the command timeout.
+        Raw("BEGIN IMMEDIATE");
+        try
         {
-            _deleteAll.Transaction = transaction;
-            _deleteAll.ExecuteNonQuery();
+            if (clearFirst)
+            {
+                _deleteAll.ExecuteNonQuery();
+            }
+            foreach (var (key, change) in changes)
+            {
+                var command = change is { } value ? Bind(_upsert, key, value) : Bind(_delete, key, null);
+                try
+                {
+                    command.ExecuteNonQuery();
+                }
+                catch (SqliteException e) when (e.SqliteErrorCode == SQLitePCL.raw.SQLITE_CONSTRAINT && SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) == 0)
+                {
+                    refused[key] = change;
+                    refusal = e.Message;
+                }
+            }
+            Raw("COMMIT");
         }
-        foreach (var (key, change) in changes)
+        catch
         {
-            var command = change is { } value ? Bind(_upsert, key, value) : Bind(_delete, key, null);
-            command.Transaction = transaction;
-            try
+            if (SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) == 0)
             {
-                command.ExecuteNonQuery();
+                SQLitePCL.raw.sqlite3_exec(_connection.Handle, "ROLLBACK");
             }
-            catch (SqliteException e) when (e.SqliteErrorCode == SQLitePCL.raw.SQLITE_CONSTRAINT && SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) == 0)
-            {
-                refused[key] = change;
-                refusal = e.Message;
-            }
+            throw;
         }
-        transaction.Commit();
         _writesSinceCheckpoint += writes;
         if (_writesSinceCheckpoint >= WritesPerCheckpoint)
         {
@@ -253,6 +265,15 @@ internal sealed class PrefsDatabase : IDisposable
             parameters[2].Value = v.value ?? DBNull.Value;
         }
         return command;
+    }
+
+    private void Raw(string sql)
+    {
+        int code = SQLitePCL.raw.sqlite3_exec(_connection.Handle, sql);
+        if (code != SQLitePCL.raw.SQLITE_OK)
+        {
+            throw new SqliteException(SQLitePCL.raw.sqlite3_errmsg(_connection.Handle).utf8_to_string(), code);
+        }
     }
 
     private void Execute(string sql)

@@ -3,16 +3,19 @@ using Microsoft.Data.Sqlite;
 namespace Zandrik.Engine;
 
 /// <summary>
-/// Owns the open database on a thread of its own and saves the changes the game makes, newest value per key. The game
-/// waits a few milliseconds for a save to land, so in the usual case a change is on disk when its call returns; when
-/// the file is locked, full or refuses a row, the game goes on at once and the saver retries until the change lands.
+/// Owns the open database on a thread of its own and saves the changes the game makes, newest value per key. A change
+/// waits for its save while the file takes saves, so in the usual case it is on disk when its call returns; while the
+/// file is locked, full or refuses a row the game goes on at once and the saver retries until the change lands.
 /// </summary>
 internal sealed class PrefsSaver : IDisposable
 {
-    /// <summary>How long a frame waits for its save; a healthy save takes well under a millisecond.</summary>
-    internal const int WaitMs = 15;
+    /// <summary>The longest a call waits for a save that is neither landing nor failing (a starved thread, a slow disk).</summary>
+    internal const int WaitMs = 500;
 
-    private const int RetryDelayMs = 250;
+    /// <summary>A lock held this long is worth a line; shorter ones pass unnoticed.</summary>
+    private const int ReportAfterMs = 1000;
+
+    private const int RetryDelayMs = 50;
     private const int ExitWaitMs = 3000;
 
     private readonly PrefsDatabase _database;
@@ -25,6 +28,8 @@ internal sealed class PrefsSaver : IDisposable
     private long _queued;
     private long _landed;
     private bool _stalled;
+    private bool _blocked;
+    private long _blockedSince;
     private bool _stopping;
     private long _giveUpAt;
     private string? _failure;
@@ -37,18 +42,6 @@ internal sealed class PrefsSaver : IDisposable
     }
 
     public string filePath => _database.filePath;
-
-    /// <summary>True while changes are waiting because the file would not take them.</summary>
-    public bool failing
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _failure != null;
-            }
-        }
-    }
 
     /// <summary>Queues the newest value of <paramref name="key"/> (null deletes it).</summary>
     public void Save(string key, PrefsValue? value)
@@ -70,7 +63,7 @@ internal sealed class PrefsSaver : IDisposable
         }
     }
 
-    /// <summary>Waits until every change queued so far is in the file; false as soon as the file is refusing them.</summary>
+    /// <summary>Waits until every change queued so far is in the file; false once the file has been refusing them long enough to say so.</summary>
     public bool Flush()
     {
         lock (_gate)
@@ -101,23 +94,14 @@ internal sealed class PrefsSaver : IDisposable
     {
         long ticket = ++_queued;
         Monitor.PulseAll(_gate);
-        if (_stalled || _failure != null)
-        {
-            return;
-        }
-        // Waiting on a Monitor gives the lock to the saver; it pulses once the batch holding this change committed.
+        // Waiting on the monitor hands the gate to the saver, which pulses after every attempt.
         long deadline = Environment.TickCount64 + WaitMs;
-        while (_landed < ticket)
+        while (_landed < ticket && !_blocked && !_stalled)
         {
             long left = deadline - Environment.TickCount64;
             if (left <= 0 || !Monitor.Wait(_gate, (int)left))
             {
                 _stalled = _landed < ticket;
-                return;
-            }
-            if (_failure != null)
-            {
-                return;
             }
         }
     }
@@ -146,52 +130,42 @@ internal sealed class PrefsSaver : IDisposable
                 clear = _clearPending;
                 _clearPending = false;
                 ticket = _queued;
-                // Rows the file refused go round again with everything newer taking their place.
+                // Rows the file refused go round again, with anything newer taking their place.
                 foreach (var (key, value) in _refused)
                 {
                     _batch.TryAdd(key, value);
                 }
                 _refused.Clear();
             }
-            string? error = Write(clear, ticket - _landed);
+            var (error, busy) = Write(clear, ticket - _landed);
             lock (_gate)
             {
                 if (error == null && _refused.Count == 0)
                 {
-                    _batch.Clear();
-                    _landed = ticket;
-                    _stalled = false;
-                    if (_failure != null)
-                    {
-                        Log.Info($"Preferences: saving to {filePath} again.");
-                        _failure = null;
-                    }
+                    Landed(ticket);
                 }
                 else
                 {
-                    if (error != null)
+                    if (error == null)
                     {
-                        Requeue(clear);
-                    }
-                    else
-                    {
+                        // The rest of the batch is in; the refused rows are retried.
                         _batch.Clear();
                         _landed = ticket;
                         error = _database.refusal;
                     }
-                    if (_failure == null)
+                    else
                     {
-                        Log.Error($"Preferences: could not save to {filePath} ({error}); the changes are kept and saved when the file takes them again.");
+                        Requeue(clear);
                     }
-                    _failure = error;
+                    Blocked(error, busy);
                 }
                 Monitor.PulseAll(_gate);
-                if (_failure != null && _stopping && Environment.TickCount64 >= _giveUpAt)
+                if (_blocked && _stopping && Environment.TickCount64 >= _giveUpAt)
                 {
-                    Log.Error($"Preferences: {_pending.Count + _refused.Count} changes could not be saved to {filePath} before exit ({_failure}).");
+                    Log.Error($"Preferences: {_pending.Count + _refused.Count} changes could not be saved to {filePath} before exit ({error}).");
                     return;
                 }
-                if (_failure != null)
+                if (_blocked)
                 {
                     Monitor.Wait(_gate, RetryDelayMs);
                 }
@@ -199,22 +173,45 @@ internal sealed class PrefsSaver : IDisposable
         }
     }
 
-    private string? Write(bool clear, long writes)
+    private void Landed(long ticket)
+    {
+        _batch.Clear();
+        _landed = ticket;
+        _stalled = false;
+        _blocked = false;
+        if (_failure != null)
+        {
+            Log.Info($"Preferences: saving to {filePath} again.");
+            _failure = null;
+        }
+    }
+
+    private void Blocked(string error, bool busy)
+    {
+        long now = Environment.TickCount64;
+        if (!_blocked)
+        {
+            _blocked = true;
+            _blockedSince = now;
+        }
+        if (_failure == null && (!busy || now - _blockedSince >= ReportAfterMs))
+        {
+            Log.Error($"Preferences: could not save to {filePath} ({error}); the changes are kept and saved when the file takes them again.");
+            _failure = error;
+        }
+    }
+
+    private (string? error, bool busy) Write(bool clear, long writes)
     {
         try
         {
             _database.Apply(clear, _batch, _refused, writes);
-            return null;
+            return (null, false);
         }
         catch (SqliteException e)
         {
             _refused.Clear();
-            return e.Message;
-        }
-        catch (InvalidOperationException e)
-        {
-            _refused.Clear();
-            return e.Message;
+            return (e.Message, PrefsDatabase.IsBusy(e));
         }
     }
 
@@ -227,7 +224,7 @@ internal sealed class PrefsSaver : IDisposable
             {
                 _pending.TryAdd(key, value);
             }
-            _clearPending = clear;
+            _clearPending |= clear;
         }
         _batch.Clear();
     }
