@@ -8,8 +8,19 @@ public sealed partial class SettingButton : Behaviour
     public UISprite _ImgOnOff = null!;
     public TweenPosition _TweenMoveImg = null!;
 
-    /// <summary>Shows the saved value each time the panel opens: the pause panel can switch the sound too.</summary>
+    protected override void Start() => ShowValue();
+
+    /// <summary>Shows the saved value again each time the panel opens: the pause panel can switch the sound too.</summary>
     protected override void OnEnable()
+    {
+        // Before the builder has wired the switch there is nothing to show.
+        if (_TweenMoveImg != null)
+        {
+            ShowValue();
+        }
+    }
+
+    private void ShowValue()
     {
         bool on = Value == 1;
         _ImgOnOff.spriteName = on ? "On" : "Off";
