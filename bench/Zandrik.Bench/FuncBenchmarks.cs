@@ -10,6 +10,7 @@ namespace Zandrik.Bench;
 public class FuncBenchmarks
 {
     private Func _func = null!;
+    private readonly RandomStream _draws = new(4);
 
     [GlobalSetup]
     public void Setup()
@@ -32,5 +33,5 @@ public class FuncBenchmarks
     public System.Numerics.Vector3 GetPosiKnifeLast() => _func.GetPosiKnife(355);
 
     [Benchmark]
-    public List<int> AllAngleKnife() => _func.AllAngleKnife(4);
+    public List<int> AllAngleKnife() => _func.AllAngleKnife(4, _draws);
 }

@@ -30,6 +30,7 @@ internal sealed class InputReader
 
     private readonly List<Key> _pressed = new(Keys.Length);
     private readonly List<Key> _released = new(Keys.Length);
+    private readonly List<char> _typed = new();
 
     public InputFrame Read(in ScreenMapping mapping)
     {
@@ -46,6 +47,7 @@ internal sealed class InputReader
                 _released.Add(Keys[i].Game);
             }
         }
+        ReadTyped();
         Vector2 window = Rl.GetMousePosition();
         return new InputFrame
         {
@@ -56,6 +58,25 @@ internal sealed class InputReader
             scroll = Rl.GetMouseWheelMove() * ScrollStep,
             keysPressed = _pressed,
             keysReleased = _released,
+            typed = _typed,
         };
+    }
+
+    /// <summary>Typed characters in order, then the clipboard's text on Ctrl+V.</summary>
+    private void ReadTyped()
+    {
+        _typed.Clear();
+        for (int c = Rl.GetCharPressed(); c > 0; c = Rl.GetCharPressed())
+        {
+            if (c <= char.MaxValue)
+            {
+                _typed.Add((char)c);
+            }
+        }
+        bool control = Rl.IsKeyDown(KeyboardKey.LeftControl) || Rl.IsKeyDown(KeyboardKey.RightControl);
+        if (control && Rl.IsKeyPressed(KeyboardKey.V))
+        {
+            _typed.AddRange(Rl.GetClipboardText_() ?? "");
+        }
     }
 }

@@ -16,10 +16,11 @@ public static class Program
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays: for soak runs and demos." };
         var mode = new Option<string?>("--mode") { Description = "The mode --autoplay plays: normal or challenge." };
         var debugKeys = new Option<bool>("--debug-keys") { Description = "Enable the debug keys (keypad Enter wipes all saved data)." };
+        var code = new Option<string?>("--code") { Description = "Play this run code's wheels at once (six characters, from an end panel)." };
 
         var root = new RootCommand("Zandrik: a knife-throwing arcade game.")
         {
-            dataDir, seed, headless, frames, screenshot, uncapped, frameStats, autoplay, mode, debugKeys,
+            dataDir, seed, headless, frames, screenshot, uncapped, frameStats, autoplay, mode, debugKeys, code,
         };
         root.SetAction(result =>
         {
@@ -28,6 +29,16 @@ public static class Program
             {
                 Console.Error.WriteLine($"--mode must be normal or challenge, not {modeText}.");
                 return 2;
+            }
+            RunCode? runCode = null;
+            if (result.GetValue(code) is string codeText)
+            {
+                if (!RunCode.TryParse(codeText, out var parsed, out string error))
+                {
+                    Console.Error.WriteLine($"--code {codeText}: {error}");
+                    return 2;
+                }
+                runCode = parsed;
             }
             var options = new GameOptions
             {
@@ -41,6 +52,7 @@ public static class Program
                 Autoplay = result.GetValue(autoplay),
                 ChallengeMode = modeText == "challenge",
                 DebugKeys = result.GetValue(debugKeys),
+                Code = runCode,
             };
             if (options.Headless && options.Frames is null)
             {

@@ -2,52 +2,23 @@ using System.Numerics;
 
 namespace Zandrik.Engine;
 
-/// <summary>The one global generator (xorshift128+); seed it with <see cref="InitState"/> for repeatable runs.</summary>
+/// <summary>The one global generator; seed it with <see cref="InitState"/> for repeatable runs.</summary>
 public static class Random
 {
-    private static ulong _s0;
-    private static ulong _s1;
+    private static readonly RandomStream Global = new(Environment.TickCount);
 
-    static Random() => InitState(Environment.TickCount);
-
-    public static void InitState(int seed)
-    {
-        ulong x = (ulong)(uint)seed + 0x9E3779B97F4A7C15UL;
-        _s0 = SplitMix(ref x);
-        _s1 = SplitMix(ref x);
-    }
+    public static void InitState(int seed) => Global.Reseed(seed);
 
     /// <summary>An integer from <paramref name="min"/> up to but not including <paramref name="max"/>; min when the range is empty.</summary>
-    public static int Range(int min, int max)
-    {
-        if (max <= min)
-        {
-            return min;
-        }
-        ulong span = (ulong)((long)max - min);
-        return (int)(min + (long)(Next() % span));
-    }
+    public static int Range(int min, int max) => Global.Range(min, max);
 
     /// <summary>A real number from <paramref name="min"/> to <paramref name="max"/>, both ends included.</summary>
-    public static float Range(float min, float max) => min + (max - min) * value;
+    public static float Range(float min, float max) => Global.Range(min, max);
 
     /// <summary>0 to 1, both included.</summary>
-    public static float value => (float)((Next() >> 40) / (double)((1UL << 24) - 1));
+    public static float value => Global.value;
 
-    public static Vector3 insideUnitSphere
-    {
-        get
-        {
-            while (true)
-            {
-                var v = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
-                if (v.LengthSquared() <= 1f)
-                {
-                    return v;
-                }
-            }
-        }
-    }
+    public static Vector3 insideUnitSphere => Global.insideUnitSphere;
 
     public static Vector3 onUnitSphere
     {
@@ -63,23 +34,5 @@ public static class Random
                 }
             }
         }
-    }
-
-    private static ulong Next()
-    {
-        ulong s1 = _s0;
-        ulong s0 = _s1;
-        _s0 = s0;
-        s1 ^= s1 << 23;
-        _s1 = s1 ^ s0 ^ (s1 >> 17) ^ (s0 >> 26);
-        return _s1 + s0;
-    }
-
-    private static ulong SplitMix(ref ulong x)
-    {
-        ulong z = x += 0x9E3779B97F4A7C15UL;
-        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-        return z ^ (z >> 31);
     }
 }

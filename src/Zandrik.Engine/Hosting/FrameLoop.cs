@@ -53,6 +53,9 @@ public static class FrameLoop
         endOfFrame?.Invoke();
     }
 
+    /// <summary>Drops the part of a fixed step left over from earlier frames, so the next frame's steps start afresh.</summary>
+    public static void RestartFixedSteps() => _accumulator = 0;
+
     /// <summary>The immediate-label pass; a window host runs it while drawing, the headless host after each frame.</summary>
     public static void RunGuiPass() => Registry.RunPass(Registry.Pass.Gui);
 

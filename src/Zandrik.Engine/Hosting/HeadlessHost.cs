@@ -7,6 +7,7 @@ public sealed class HeadlessHost
 {
     private readonly List<Key> _pressed = new();
     private readonly List<Key> _released = new();
+    private readonly List<char> _typed = new();
     private InputFrame _next;
 
     public HeadlessHost(int seed = 1, float frameTime = 1f / 60f)
@@ -16,6 +17,7 @@ public sealed class HeadlessHost
         this.frameTime = frameTime;
         _next.keysPressed = _pressed;
         _next.keysReleased = _released;
+        _next.typed = _typed;
     }
 
     public float frameTime { get; set; }
@@ -33,6 +35,7 @@ public sealed class HeadlessHost
         _next.scroll = 0;
         _pressed.Clear();
         _released.Clear();
+        _typed.Clear();
     }
 
     public void Run(int frames)
@@ -76,6 +79,13 @@ public sealed class HeadlessHost
         _pressed.Add(key);
         Step();
         _released.Add(key);
+        Step();
+    }
+
+    /// <summary>Types the text in one frame, as a keyboard or a paste would.</summary>
+    public void Type(string text)
+    {
+        _typed.AddRange(text);
         Step();
     }
 

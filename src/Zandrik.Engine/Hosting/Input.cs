@@ -11,6 +11,7 @@ public static class Input
     private static readonly HashSet<Key> Held = new();
     private static readonly HashSet<Key> Pressed = new();
     private static readonly HashSet<Key> Released = new();
+    private static readonly List<char> Typed = new();
     private static bool _down;
     private static bool _pressedThisFrame;
     private static bool _releasedThisFrame;
@@ -32,6 +33,9 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => Released.Contains(key);
 
+    /// <summary>Characters typed this frame, in order; text fields read them.</summary>
+    public static IReadOnlyList<char> typed => Typed;
+
     public static bool anyKeyDown => Pressed.Count > 0 || _pressedThisFrame;
 
     /// <summary>Called by the host at the start of each frame with what happened since the last one.</summary>
@@ -39,6 +43,11 @@ public static class Input
     {
         Pressed.Clear();
         Released.Clear();
+        Typed.Clear();
+        if (frame.typed != null)
+        {
+            Typed.AddRange(frame.typed);
+        }
         pointerPosition = frame.pointer;
         scrollDelta = frame.scroll;
         _pressedThisFrame = frame.pointerPressed;
@@ -67,6 +76,7 @@ public static class Input
         Held.Clear();
         Pressed.Clear();
         Released.Clear();
+        Typed.Clear();
         _down = _pressedThisFrame = _releasedThisFrame = false;
         pointerPosition = default;
         scrollDelta = 0;

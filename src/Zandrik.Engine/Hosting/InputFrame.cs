@@ -12,4 +12,7 @@ public struct InputFrame
     public float scroll;
     public List<Key>? keysPressed;
     public List<Key>? keysReleased;
+
+    /// <summary>Characters typed (and pasted) since the last frame, in order.</summary>
+    public List<char>? typed;
 }

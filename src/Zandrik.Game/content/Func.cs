@@ -114,7 +114,7 @@ public partial class Func : Behaviour
     public JsonObject? _BgNode(int Id) => FindByInt(BgData, "BG", "ID", Id, "no background");
 
     /// <summary>One knife layout with <paramref name="MaxKnife"/> knives, drawn at random among the matching rows.</summary>
-    public List<int> AllAngleKnife(int MaxKnife)
+    public List<int> AllAngleKnife(int MaxKnife, RandomStream draws)
     {
         if (KnifeAngle == null)
         {
@@ -133,7 +133,7 @@ public partial class Func : Behaviour
             ContentError.NoRow("KnifeAngle", $"\"NumKnife\" {MaxKnife}", "the wheel gets no obstacle knives");
             return new List<int>();
         }
-        var chosen = _layouts[Random.Range(0, _layouts.Count)];
+        var chosen = _layouts[draws.Range(0, _layouts.Count)];
         _layouts.Clear();
         if (!CellReader.Has(chosen, "AngleKnife"))
         {

@@ -22,4 +22,7 @@ public sealed record GameOptions
     public bool ChallengeMode { get; init; }
 
     public bool DebugKeys { get; init; }
+
+    /// <summary>A run code to play as soon as the home screen is up.</summary>
+    public RunCode? Code { get; init; }
 }

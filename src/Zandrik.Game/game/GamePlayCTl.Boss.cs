@@ -111,11 +111,11 @@ public sealed partial class GamePlayCTl
     {
         _PnlBossDF.SetActive(true);
         PlayTween(_AllTweenBossDF);
-        int n = Random.Range(5, 9);
+        int n = _Draws.Range(5, 9);
         _CoinUCanGet = n;
         _TxtCoinUGet.text = "You got " + n + "Coins";
         MainMenu._instance.SetCoin(n);
-        int x = Random.Range(2, 5);
+        int x = _Draws.Range(2, 5);
         _XCoin = x;
         _TxtXCoin.text = "+" + x * n;
         BtnXCoin.SetActive(true);

@@ -40,8 +40,8 @@ public sealed partial class GamePlayCTl
         var build = new WheelBuild();
         if (t % 5 == 0)
         {
-            int id = Random.Range(1, 21);
-            int row = s == 5 ? 1 : Random.Range(1, 11);
+            int id = _Draws.Range(1, 21);
+            int row = s == 5 ? 1 : _Draws.Range(1, 11);
             if (!ReadBossRow(row, ref build))
             {
                 return build;
@@ -72,7 +72,7 @@ public sealed partial class GamePlayCTl
             {
                 do
                 {
-                    row = Random.Range(3, 10);
+                    row = _Draws.Range(3, 10);
                 }
                 while (row == 5);
             }
@@ -84,18 +84,18 @@ public sealed partial class GamePlayCTl
             }
             build.rotation = RotationOf(_TurnNormal, CellReader.Int(node, "Type"), "DataCircle", row);
             var health = func.GetRange(node, "Heath");
-            build.health = Random.Range(health.min, health.max + 1);
+            build.health = _Draws.Range(health.min, health.max + 1);
             int count;
             if (s <= 4)
             {
                 var knives = func.GetRange(node, "NumKnife");
-                count = Random.Range(knives.min, knives.max);
+                count = _Draws.Range(knives.min, knives.max);
             }
             else
             {
-                count = Random.Range(2, 5);
+                count = _Draws.Range(2, 5);
             }
-            build.knifeAngles = count != 0 ? func.AllAngleKnife(count) : _noAngles;
+            build.knifeAngles = count != 0 ? func.AllAngleKnife(count, _Draws) : _noAngles;
             build.fruitAngles = DrawFruit(build.knifeAngles);
             build.template = RandomEntry(_AllCirCleWoodTemplates);
         }
@@ -108,22 +108,22 @@ public sealed partial class GamePlayCTl
 
     private WheelBuild ChooseChallengeWheel(int t)
     {
-        var build = new WheelBuild { health = Random.Range(5, 8) };
+        var build = new WheelBuild { health = _Draws.Range(5, 8) };
         if (t % 5 == 0)
         {
-            if (!ReadBossRow(Random.Range(1, 11), ref build))
+            if (!ReadBossRow(_Draws.Range(1, 11), ref build))
             {
                 return build;
             }
         }
         else
         {
-            int k = t <= 3 ? Random.Range(0, 4) : Random.Range(0, _TurnNormal.Count);
+            int k = t <= 3 ? _Draws.Range(0, 4) : _Draws.Range(0, _TurnNormal.Count);
             build.rotation = _TurnNormal[k];
-            build.knifeAngles = Func.instance!.AllAngleKnife(Random.Range(2, 5));
+            build.knifeAngles = Func.instance!.AllAngleKnife(_Draws.Range(2, 5), _Draws);
             build.fruitAngles = DrawFruit(build.knifeAngles);
         }
-        build.template = Random.Range(0, 100) <= 30 ? RandomEntry(_AllCirCleWoodTemplates) : RandomEntry(_AllCirCleTemplates);
+        build.template = _Draws.Range(0, 100) <= 30 ? RandomEntry(_AllCirCleWoodTemplates) : RandomEntry(_AllCirCleTemplates);
         build.duration = build.rotation!.Duration + 2f;
         return build;
     }
@@ -206,15 +206,15 @@ public sealed partial class GamePlayCTl
     /// <summary>Fruit for an ordinary wheel: with a 30 % chance, 0 to 3 angles of <see cref="_AngleApple"/> clear of stuck knives.</summary>
     private List<int> DrawFruit(List<int> knifeAngles)
     {
-        if (Random.Range(0f, 100f) >= FruitChance)
+        if (_Draws.Range(0f, 100f) >= FruitChance)
         {
             return _noAngles;
         }
         var fruit = new List<int>(3);
-        int size = Random.Range(0, 4);
+        int size = _Draws.Range(0, 4);
         while (true)
         {
-            int v = _AngleApple[Random.Range(0, _AngleApple.Count)];
+            int v = _AngleApple[_Draws.Range(0, _AngleApple.Count)];
             if (!knifeAngles.Contains(v) && size > 0 && !fruit.Contains(v))
             {
                 fruit.Add(v);
@@ -226,8 +226,8 @@ public sealed partial class GamePlayCTl
         }
     }
 
-    private static Circle? RandomEntry(List<Circle> templates) =>
-        templates.Count == 0 ? null : templates[Random.Range(0, templates.Count)];
+    private Circle? RandomEntry(List<Circle> templates) =>
+        templates.Count == 0 ? null : templates[_Draws.Range(0, templates.Count)];
 
     /// <summary>What a wheel build has chosen so far.</summary>
     private struct WheelBuild

@@ -96,6 +96,7 @@ public sealed partial class GamePlayCTl : Behaviour
 
     public void StartGame()
     {
+        ChooseRunCode();
         ResetGame();
         int equipped = Func.instance!.CurrentWeapon;
         foreach (var template in _AllKnifeTemplates)
@@ -254,7 +255,7 @@ public sealed partial class GamePlayCTl : Behaviour
         if (!_isInstantiateBonus)
         {
             _isInstantiateBonus = true;
-            _LoopBonus = Random.Range(3, 7);
+            _LoopBonus = _Draws.Range(3, 7);
             for (int j = 0; j < _LoopBonus; j++)
             {
                 var bonus = InstantiateCircle(BelowColumn(), 1);

@@ -34,7 +34,11 @@ public sealed partial class MainMenu
         {
             return;
         }
-        if (_PnlSetting.activeSelf)
+        if (CodeEntry.instance is { isOpen: true } entry)
+        {
+            entry.Close();
+        }
+        else if (_PnlSetting.activeSelf)
         {
             Setting();
         }

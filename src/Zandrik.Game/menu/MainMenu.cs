@@ -199,6 +199,10 @@ public sealed partial class MainMenu : Behaviour
     {
         if (_PnlEndGame.activeSelf)
         {
+            if (_GamePlayCTl.isCodeRun)
+            {
+                _GamePlayCTl.PlayCode(_GamePlayCTl._RunCode);
+            }
             BeginRun();
         }
     }

@@ -124,6 +124,10 @@ public static class GameOverBuilder
         var backdrop = UiBuild.Button(panel.transform, "BtnChangeBG", "BtnBGShopToi", 110, 110, 80, -372, 4, menu.ChangeBGGame);
         UiBuild.PopIn(backdrop.gameObject, 0.35f, 0.42f, 0.3f);
 
+        var code = UiBuild.Caption(panel.transform, "TxtCodeEndGame", "", 36, 0, -482, 4, 420);
+        code.color = new Color(0.85f, 0.88f, 1f);
+        ctl._TxtCodeEndGame = code;
+
         panel.SetActive(false);
         menu._PnlEndGame = panel;
         ctl._PnlEndGame = panel;

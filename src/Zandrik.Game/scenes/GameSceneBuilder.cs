@@ -86,6 +86,7 @@ public static class GameSceneBuilder
         GameOverBuilder.Build(root, ctl, menu);
         menu.BGGamePlay = BackdropBuilder.Build(camera, menu.AllBGGamePlay);
         PromoBuilder.Build(root, menu);
+        CodeEntryBuilder.Build(root, menu).startCode = _options.Code;
         playField.SetActive(false);
         hud.SetActive(false);
 

@@ -14,13 +14,15 @@ public static class SettingsBuilder
         UiBuild.Button(window, "BtnCloseSetting", "BtnCloseToi", 92, 92, 270, 312, 8, menu.Setting);
 
         Row(window, "Sound", "IconSound", "Sound", 200, SettingButton.TypeButton.Sound, menu);
-        Row(window, "Vibration", "IconVibration", "Vibration", 92, SettingButton.TypeButton.Vibration, menu);
-        Row(window, "LeftHand", "IconHand", "Left hand", -16, SettingButton.TypeButton.LeftHand, menu);
+        Row(window, "Vibration", "IconVibration", "Vibration", 100, SettingButton.TypeButton.Vibration, menu);
+        Row(window, "LeftHand", "IconHand", "Left hand", 0, SettingButton.TypeButton.LeftHand, menu);
 
-        var terms = UiBuild.Button(window, "BtnTerms", "BtnBlueToi", 420, 88, 0, -130, 4, menu.Termofservices);
-        UiBuild.ButtonText(terms, "Terms of Service", 34);
-        var policy = UiBuild.Button(window, "BtnPolicy", "BtnBlueToi", 420, 88, 0, -232, 4, menu.Policy);
-        UiBuild.ButtonText(policy, "Privacy Policy", 34);
+        var terms = UiBuild.Button(window, "BtnTerms", "BtnBlueToi", 250, 80, -132, -112, 4, menu.Termofservices);
+        UiBuild.ButtonText(terms, "Terms of Service", 26);
+        var policy = UiBuild.Button(window, "BtnPolicy", "BtnBlueToi", 250, 80, 132, -112, 4, menu.Policy);
+        UiBuild.ButtonText(policy, "Privacy Policy", 26);
+        var code = UiBuild.Button(window, "BtnCode", "BtnGreenToi", 420, 88, 0, -222, 4, () => CodeEntry.instance?.Show());
+        UiBuild.ButtonText(code, "[b]Play a code[/b]", 36);
 
         panel.SetActive(false);
         menu._PnlSetting = panel;

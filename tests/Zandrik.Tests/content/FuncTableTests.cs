@@ -197,10 +197,11 @@ public class FuncTableTests : ContentFixture
              {"NumKnife": 3, "AngleKnife": "30-150-270"}]
             """));
         var counts = new Dictionary<string, int>();
+        var draws = new RandomStream(7);
 
         for (int i = 0; i < 3000; i++)
         {
-            string layout = string.Join('-', func.AllAngleKnife(3));
+            string layout = string.Join('-', func.AllAngleKnife(3, draws));
             counts[layout] = counts.GetValueOrDefault(layout) + 1;
         }
 
@@ -218,7 +219,7 @@ public class FuncTableTests : ContentFixture
     {
         var func = Load(("KnifeAngle", rows));
 
-        Assert.Equal(expected, string.Join(',', func.AllAngleKnife(count)));
+        Assert.Equal(expected, string.Join(',', func.AllAngleKnife(count, new RandomStream(1))));
         Assert.Equal(bad ? 1 : 0, errors.Count);
         if (bad)
         {

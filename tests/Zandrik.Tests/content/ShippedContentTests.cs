@@ -67,7 +67,7 @@ public class ShippedContentTests : ContentFixture
         {
             for (int draw = 0; draw < 20; draw++)
             {
-                Assert.Equal(n, _func.AllAngleKnife(n).Count);
+                Assert.Equal(n, _func.AllAngleKnife(n, new RandomStream(n)).Count);
             }
         }
         Assert.Empty(errors);

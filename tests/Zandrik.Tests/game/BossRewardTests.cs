@@ -7,8 +7,8 @@ public class BossRewardTests
     {
         for (int seed = 0; ; seed++)
         {
-            Random.InitState(seed);
-            if (Random.Range(5, 9) == 6 && Random.Range(2, 5) == 3)
+            var draws = new RandomStream(seed);
+            if (draws.Range(5, 9) == 6 && draws.Range(2, 5) == 3)
             {
                 return seed;
             }
@@ -25,7 +25,7 @@ public class BossRewardTests
         var ctl = scene.ctl;
         var func = scene.func;
 
-        Random.InitState(SeedForSixAndThree());
+        ctl._Draws.Reseed(SeedForSixAndThree());
         ctl._ActivePnlBossDF();
 
         Assert.True(ctl._PnlBossDF.activeSelf);

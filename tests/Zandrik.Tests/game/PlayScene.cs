@@ -27,6 +27,9 @@ internal sealed class PlayScene
         }
     }
 
+    /// <summary>The helpers over a scene whose run the test has started itself.</summary>
+    public PlayScene(Menu.GameScene scene) => this.scene = scene;
+
     public Menu.GameScene scene { get; }
 
     public HeadlessHost host => scene.host;
