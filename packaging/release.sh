@@ -45,12 +45,12 @@ package_linux() {
   local name="zandrik-$version-linux-x64" shot="zandrik-$version-screenshot.png"
   local stage="artifacts/stage/$name"
   command -v xvfb-run >/dev/null || { echo "release.sh: the linux-x64 screenshot needs xvfb-run (apt-get install xvfb xauth)." >&2; exit 1; }
-  # The screenshot: the bot mid-run, from a folder with no repository in it, reaching no outside address.
+  # The screenshot: the bot at the first boss wheel, from a folder with no repository in it, reaching no outside address.
   local scratch
   scratch=$(mktemp -d)
   (cd "$scratch" && ZANDRIK_REMOTE_CONFIG_URL=http://127.0.0.1:9/remote_config.json ZANDRIK_FEED_URL=http://127.0.0.1:9/appdata.txt \
     timeout 300 xvfb-run -a -s "-screen 0 1280x1024x24" "$root/artifacts/linux-x64/Zandrik" \
-      --data-dir "$scratch/data" --seed 3 --autoplay --screenshot "$root/artifacts/$shot" --frames 900 >"$scratch/shot.log" 2>&1) \
+      --data-dir "$scratch/data" --seed 3 --autoplay --screenshot "$root/artifacts/$shot" --frames 2000 >"$scratch/shot.log" 2>&1) \
     || { echo "release.sh: the screenshot run failed:" >&2; tail -n 20 "$scratch/shot.log" >&2; exit 1; }
   python3 tools/check_png.py "artifacts/$shot"
   rm -rf "$scratch" "$stage"
