@@ -52,7 +52,7 @@ public sealed class WindowHost
             Audio.output = audio;
         }
         var renderer = new SceneRenderer();
-        var input = new InputReader();
+        using var input = new InputReader();
         var stats = _options.frameStats ? new FrameStats(_options.warmupFrames, _options.frames) : null;
         int lastFrame = _options.frames > 0 ? _options.frames : _options.screenshotPath != null ? 1 : int.MaxValue;
         int exitCode = 0;

@@ -41,9 +41,13 @@ public static class Time
     /// <summary>True while a full-screen overlay holds the game: scaled time stands still.</summary>
     public static bool held { get; set; }
 
+    /// <summary>The game was held when this frame began: a press of this frame belongs to the overlay, even one that closed it.</summary>
+    public static bool heldAtFrameStart { get; private set; }
+
     internal static void BeginFrame(float dt)
     {
         frameCount++;
+        heldAtFrameStart = held;
         unscaledDeltaTime = dt;
         _unscaledTime += dt;
         _deltaTime = held ? 0f : dt * _timeScale;
@@ -66,5 +70,6 @@ public static class Time
         frameCount = 0;
         inFixedTimeStep = false;
         held = false;
+        heldAtFrameStart = false;
     }
 }

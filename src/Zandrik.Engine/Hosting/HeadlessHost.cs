@@ -74,6 +74,22 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>Press and release inside one frame, as a quick click or a touchpad tap reaches a window between two polls.</summary>
+    public void QuickTap(Vector2 at)
+    {
+        PointerDown(at);
+        PointerUp(at);
+        Step();
+    }
+
+    /// <summary>A key pressed and released between two frames.</summary>
+    public void QuickPress(Key key)
+    {
+        _pressed.Add(key);
+        _released.Add(key);
+        Step();
+    }
+
     public void PressKey(Key key)
     {
         _pressed.Add(key);

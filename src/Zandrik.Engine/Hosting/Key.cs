@@ -1,6 +1,6 @@
 namespace Zandrik.Engine;
 
-/// <summary>The keys the game listens to.</summary>
+/// <summary>The keys and gamepad buttons the game listens to. The gamepad's left stick arrives as its D-pad.</summary>
 public enum Key
 {
     None,
@@ -9,10 +9,21 @@ public enum Key
     KeypadEnter,
     Escape,
     Backspace,
+    Tab,
+    Shift,
     F3,
     F11,
     Left,
     Right,
     Up,
     Down,
+    GamepadA,
+    GamepadB,
+    GamepadStart,
+    GamepadUp,
+    GamepadDown,
+    GamepadLeft,
+    GamepadRight,
+    GamepadLeftShoulder,
+    GamepadRightShoulder,
 }

@@ -72,11 +72,11 @@ public sealed partial class GamePlayCTl : Behaviour
     {
         // A press anywhere throws, a HUD button included; but while a full-screen ad or card holds the game the
         // press belongs to it, like the one that closes it.
-        if (Time.held)
+        if (Time.held || Time.heldAtFrameStart)
         {
             return;
         }
-        if (Input.GetMouseButtonDown(0) || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter))
+        if (Input.GetMouseButtonDown(0) || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.GamepadA))
         {
             Tap();
         }

@@ -33,6 +33,24 @@ public class UIButtonTests
     }
 
     [Fact]
+    public void APressAndReleaseInsideOneFrameClickOnceAndPlayCodeSeesOnePress()
+    {
+        var host = new HeadlessHost();
+        var log = new List<string>();
+        var root = UIScene.Root();
+        UIScene.Button(root, "BtnPlay", log, y: 100);
+        var probe = new GameObject("probe").AddComponent<PressProbe>();
+
+        host.QuickTap(new Vector2(0, 100));
+        Assert.Equal(new[] { "BtnPlay:press", "BtnPlay:release", "BtnPlay:click" }, log);
+        Assert.Equal(1, probe.presses);
+        Assert.False(Input.GetMouseButton(0));
+        host.Run(3);
+        Assert.Equal(3, log.Count);
+        Assert.Equal(1, probe.presses);
+    }
+
+    [Fact]
     public void APressThatBecomesADragDoesNotClickEvenWhenReleasedOverTheButton()
     {
         var host = new HeadlessHost();
@@ -129,7 +147,12 @@ public class UIButtonTests
     private sealed class PressProbe : Behaviour
     {
         public bool sawPress;
+        public int presses;
 
-        protected internal override void Update() => sawPress |= Input.GetMouseButtonDown(0);
+        protected internal override void Update()
+        {
+            sawPress |= Input.GetMouseButtonDown(0);
+            presses += Input.GetMouseButtonDown(0) ? 1 : 0;
+        }
     }
 }

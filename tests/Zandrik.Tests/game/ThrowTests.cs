@@ -24,6 +24,44 @@ public class ThrowTests
         Assert.NotSame(knife, scene.ctl._KnifeCurrent);
     }
 
+    /// <summary>A quick click or key tap whose press and release reach the game between two frames throws once, never twice.</summary>
+    [Theory]
+    [InlineData(Key.None)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.GamepadA)]
+    public void APressAndReleaseInsideOneFrameThrowsOnce(Key key)
+    {
+        var scene = new PlayScene(15);
+        scene.wheel.Health = 20;
+        for (int i = 0; i < 3; i++)
+        {
+            scene.ClearWheel();
+            if (key == Key.None)
+            {
+                scene.host.QuickTap(Vector2.Zero);
+            }
+            else
+            {
+                scene.host.QuickPress(key);
+            }
+            scene.host.Run(30);
+        }
+        Assert.Equal(3, scene.ctl.Score);
+    }
+
+    [Fact]
+    public void AQuickClickThatClosesAnAdThrowsNothing()
+    {
+        var scene = new PlayScene(16, ads: true);
+        Assert.True(scene.scene.bridge.ShowRewardedAd(null, null));
+        scene.scene.RunUntil(() => scene.scene.overlay.canClose, 30f);
+        scene.host.QuickTap(scene.host.CenterOf("AdClose"));
+        scene.host.Run(30);
+        Assert.False(scene.scene.overlay.isOpen);
+        Assert.Equal(0, scene.ctl.Score);
+    }
+
     [Fact]
     public void TwoLandingsSitAtTheSamePointOfTheWheelTurnedByItsRotationBetweenThem()
     {
