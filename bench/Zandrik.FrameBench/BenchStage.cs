@@ -1,6 +1,7 @@
 /// <summary>
-/// Sets the busiest steady picture of play: a run with its wheel column, 30 knives stuck in the top five
-/// wheels, a hit burst every half second at the landing point, and the HUD. Nobody throws, so it stays put.
+/// Sets the busiest steady picture of play: the daily bonus closed and a run started from the home screen as a
+/// player starts one, its wheel column with 30 knives stuck in the top five wheels, a hit burst every half second
+/// at the landing point, and the HUD. Nobody throws, so it stays put.
 /// </summary>
 public sealed class BenchStage : Behaviour
 {
@@ -11,11 +12,16 @@ public sealed class BenchStage : Behaviour
 
     protected override void Update()
     {
-        var ctl = GamePlayCTl._instance;
-        if (!_staged && ctl != null && Time.frameCount > 2)
+        var menu = MainMenu._instance;
+        if (!_staged && menu != null && menu.isActiveAndEnabled && Time.frameCount > 2)
         {
             _staged = true;
-            Stage(ctl);
+            if (menu._PnlDailyBonus.activeSelf)
+            {
+                menu._UnActiveDailyBonus();
+            }
+            menu.StartNormalRun();
+            Stage(menu._GamePlayCTl);
         }
         if (_burst != null && Time.time >= _nextBurst)
         {
@@ -26,8 +32,6 @@ public sealed class BenchStage : Behaviour
 
     private void Stage(GamePlayCTl ctl)
     {
-        ctl.ModeGame = GamePlayCTl.Mode.Normal;
-        ctl.StartGame();
         var program = ctl._TurnNormal[0];
         for (int w = 0; w < 5 && w < ctl.AllCircles.Count; w++)
         {

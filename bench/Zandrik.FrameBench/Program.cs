@@ -4,6 +4,7 @@ using Zandrik.Engine.Raylib;
 
 // The frame benchmark: the real game scene in the window, staged by BenchStage, timed by the window host.
 // Flags: --frames N (timed frames, 1200), --warmup N (300), --capped (60 fps cap, to check no frame is dropped),
+// --fixed-step (every frame advances 1/60 s of game time, so an uncapped run plays what a 60 fps run plays),
 // --screenshot PATH (save the last frame), --play (the bot plays real runs through bosses instead of the staged picture),
 // --menu (the home screen with its banner), --overlay (the home screen under an open interstitial), --shop (the
 // knife shop open, its pages dragged back and forth), --settings (the settings panel open), --end (a run ended, its end
@@ -14,6 +15,7 @@ using Zandrik.Engine.Raylib;
 int frames = 1200;
 int warmup = 300;
 bool capped = false;
+bool fixedStep = false;
 string? screenshot = null;
 bool play = false;
 string? menu = null;
@@ -32,6 +34,9 @@ for (int i = 0; i < args.Length; i++)
             break;
         case "--capped":
             capped = true;
+            break;
+        case "--fixed-step":
+            fixedStep = true;
             break;
         case "--play":
             play = true;
@@ -82,7 +87,7 @@ var host = new WindowHost(new WindowOptions
     warmupFrames = warmup,
     uncapped = !capped,
     frameStats = true,
-    fixedFrameTime = 1f / 60f,
+    fixedFrameTime = fixedStep ? 1f / 60f : null,
     screenshotPath = screenshot,
 });
 GameApp.Boot(options);

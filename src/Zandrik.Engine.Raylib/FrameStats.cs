@@ -5,11 +5,13 @@ namespace Zandrik.Engine.Raylib;
 
 /// <summary>
 /// Whole-frame times (from one buffer swap to the next) after a warm-up, kept in a preallocated array, and the
-/// managed bytes allocated over the same frames.
+/// managed bytes allocated over the same frames, and how many frames took longer than two at 60 fps (a stutter
+/// a player sees).
 /// </summary>
 internal sealed class FrameStats
 {
     private const int DefaultCapacity = 60 * 60 * 10;
+    private const double HitchMs = 33.0;
     private readonly long[] _ticks;
     private readonly int _warmup;
     private int _count;
@@ -17,6 +19,7 @@ internal sealed class FrameStats
     private long _last;
     private long _allocStart;
     private long _allocEnd;
+    private double _firstFrameSeconds = -1;
 
     public FrameStats(int warmup, int frames)
     {
@@ -31,6 +34,11 @@ internal sealed class FrameStats
     public void FrameEnded()
     {
         long now = Stopwatch.GetTimestamp();
+        if (_seen == 0)
+        {
+            using var process = Process.GetCurrentProcess();
+            _firstFrameSeconds = (DateTime.Now - process.StartTime).TotalSeconds;
+        }
         if (_seen < _warmup)
         {
             _allocStart = GC.GetAllocatedBytesForCurrentThread();
@@ -44,12 +52,16 @@ internal sealed class FrameStats
         _seen++;
     }
 
-    /// <summary>"frames: N, median X ms, p99 Y ms, max Z ms, alloc B B/frame".</summary>
+    /// <summary>
+    /// "frames: N, median X ms, p99 Y ms, max Z ms, alloc B B/frame, hitches H, first frame S s", the last being
+    /// from the process's launch to the first presented frame.
+    /// </summary>
     public string Summary()
     {
         if (_count == 0)
         {
-            return $"frames: 0 (all {_seen} were warm-up)";
+            return string.Format(CultureInfo.InvariantCulture, "frames: 0 (all {0} were warm-up), first frame {1:F2} s",
+                _seen, _firstFrameSeconds);
         }
         Array.Sort(_ticks, 0, _count);
         double toMs = 1000.0 / Stopwatch.Frequency;
@@ -57,7 +69,13 @@ internal sealed class FrameStats
         double p99 = _ticks[Math.Clamp((int)Math.Ceiling(0.99 * _count) - 1, 0, _count - 1)] * toMs;
         double max = _ticks[_count - 1] * toMs;
         double alloc = (_allocEnd - _allocStart) / (double)_count;
+        int hitches = 0;
+        while (hitches < _count && _ticks[_count - 1 - hitches] * toMs > HitchMs)
+        {
+            hitches++;
+        }
         return string.Format(CultureInfo.InvariantCulture,
-            "frames: {0}, median {1:F2} ms, p99 {2:F2} ms, max {3:F2} ms, alloc {4:0.#} B/frame", _count, median, p99, max, alloc);
+            "frames: {0}, median {1:F2} ms, p99 {2:F2} ms, max {3:F2} ms, alloc {4:0.#} B/frame, hitches {5}, first frame {6:F2} s",
+            _count, median, p99, max, alloc, hitches, _firstFrameSeconds);
     }
 }

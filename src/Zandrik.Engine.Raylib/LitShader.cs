@@ -6,19 +6,23 @@ namespace Zandrik.Engine.Raylib;
 
 /// <summary>
 /// The mesh shader: ambient plus one directional key light, plus the flash point light on the layers it
-/// reaches, all worked out per vertex so the software rasteriser pays almost nothing per pixel.
+/// reaches, all worked out per vertex so the software rasteriser pays almost nothing per pixel. The instanced
+/// form takes each copy's model matrix as a vertex attribute, so many copies of one mesh cost one draw.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #else
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        #endif
         uniform vec3 ambient;
         uniform vec3 keyDirection;
         uniform vec3 keyColor;
@@ -30,8 +34,13 @@ internal sealed class LitShader : IDisposable
         out vec4 fragColor;
         void main()
         {
+        #ifdef INSTANCED
+            vec3 normal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            vec3 world = (instanceTransform * vec4(vertexPosition, 1.0)).xyz;
+        #else
             vec3 normal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
+        #endif
             vec3 light = ambient + keyColor * max(dot(normal, -keyDirection), 0.0);
             vec3 toFlash = flashPosition - world;
             float distance = length(toFlash);
@@ -39,7 +48,11 @@ internal sealed class LitShader : IDisposable
             light += flashColor * (fade * fade) * max(dot(normal, toFlash / max(distance, 0.0001)), 0.0);
             fragColor = vec4(vertexColor.rgb * mix(vec3(1.0), light, lit), vertexColor.a);
             fragTexCoord = vertexTexCoord;
+        #ifdef INSTANCED
+            gl_Position = mvp * vec4(world, 1.0);
+        #else
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
         }
         """;
 
@@ -67,9 +80,18 @@ internal sealed class LitShader : IDisposable
     private bool _flashOn;
     private bool _litOn;
 
-    public LitShader()
+    public LitShader(bool instanced)
     {
-        shader = Rl.LoadShaderFromMemory(VertexSource, FragmentSource);
+        string header = instanced ? "#version 330\n#define INSTANCED\n" : "#version 330\n";
+        shader = Rl.LoadShaderFromMemory(header + VertexSource, FragmentSource);
+        if (instanced)
+        {
+            // raylib's instanced draw feeds the per-copy matrices to the attribute at the model-matrix slot.
+            unsafe
+            {
+                shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Rl.GetShaderLocationAttrib(shader, "instanceTransform");
+            }
+        }
         _ambient = Rl.GetShaderLocation(shader, "ambient");
         _keyDirection = Rl.GetShaderLocation(shader, "keyDirection");
         _keyColor = Rl.GetShaderLocation(shader, "keyColor");

@@ -9,16 +9,22 @@ namespace Zandrik.Engine.Raylib;
 
 /// <summary>
 /// Draws the main camera's view: background, opaque meshes, transparent meshes far to near, then particles
-/// and trails. Nothing here allocates per frame.
+/// and trails. Opaque copies of one mesh in one material (the knives in a wheel) go in one instanced draw.
+/// Nothing here allocates per frame.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
     private readonly MeshCache _meshes = new();
-    private readonly LitShader _shader = new();
+    private readonly LitShader _shader = new(instanced: false);
+    private readonly LitShader _instancedShader = new(instanced: true);
     private readonly RlTexture _white;
     private RlMaterial _material;
+    private RlMaterial _instancedMaterial;
+    private Opaque[] _opaque = new Opaque[64];
+    private int _opaqueCount;
+    private Matrix4x4[] _instances = new Matrix4x4[64];
     private Transparent[] _transparent = new Transparent[64];
     private int _transparentCount;
     private Light? _flash;
@@ -29,6 +35,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _material = Rl.LoadMaterialDefault();
         _material.Shader = _shader.shader;
+        _instancedMaterial = Rl.LoadMaterialDefault();
+        _instancedMaterial.Shader = _instancedShader.shader;
         _white = new RlTexture
         {
             Id = Rlgl.GetTextureIdDefault(),
@@ -126,7 +134,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         _meshes.Dispose();
         Rl.MemFree(_material.Maps);
+        Rl.MemFree(_instancedMaterial.Maps);
         _shader.Dispose();
+        _instancedShader.Dispose();
     }
 
     private static void DrawCover(Texture2D texture, int width, int height)
@@ -163,11 +173,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var flashPosition = _flash != null ? SpaceConversion.Point(_flash.transform.position) : Vector3.Zero;
         var flashColor = _flash != null ? Rgb(_flash.color, _flash.intensity) : Vector3.Zero;
         _shader.SetLights(ambient, keyDirection, keyColor, flashPosition, flashColor, _flash?.range ?? 1f);
+        _instancedShader.SetLights(ambient, keyDirection, keyColor, flashPosition, flashColor, _flash?.range ?? 1f);
     }
 
     private void DrawMeshes(Vector3 eye)
     {
         _transparentCount = 0;
+        _opaqueCount = 0;
         var renderers = RenderWorld.meshRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -186,12 +198,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 {
                     Queue(renderer, m, Vector3.DistanceSquared(eye, world.Translation));
                 }
-                else
+                else if (world.GetDeterminant() < 0f)
                 {
                     DrawOne(gpu, material, world, renderer.gameObject.layer);
                 }
+                else
+                {
+                    QueueOpaque(gpu, material, world, renderer.gameObject.layer);
+                }
             }
         }
+        DrawOpaque();
         if (_transparentCount == 0)
         {
             return;
@@ -208,13 +225,60 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    private void QueueOpaque(in RlMesh gpu, Material material, in Matrix4x4 world, int layer)
+    {
+        if (_opaqueCount == _opaque.Length)
+        {
+            Array.Resize(ref _opaque, _opaque.Length * 2);
+        }
+        bool lit = _haveKeyLight && !material.unlit;
+        bool flash = _flash != null && !material.unlit && _flash.Illuminates(layer);
+        _opaque[_opaqueCount++] = new Opaque(gpu, material, SpaceConversion.Model(world), lit, flash);
+    }
+
+    /// <summary>Draws the queued opaque meshes, each run of copies sharing mesh, material and lighting as one draw.</summary>
+    private void DrawOpaque()
+    {
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            var first = _opaque[i];
+            if (first.material == null)
+            {
+                continue;
+            }
+            int count = 0;
+            for (int j = i; j < _opaqueCount; j++)
+            {
+                ref var other = ref _opaque[j];
+                if (other.material == first.material && other.gpu.VaoId == first.gpu.VaoId && other.lit == first.lit && other.flash == first.flash)
+                {
+                    if (count == _instances.Length)
+                    {
+                        Array.Resize(ref _instances, _instances.Length * 2);
+                    }
+                    _instances[count++] = other.model;
+                    other = default;
+                }
+            }
+            if (count == 1)
+            {
+                SetMaterial(_shader, ref _material, first.material, first.lit, first.flash);
+                Rl.DrawMesh(first.gpu, _material, first.model);
+            }
+            else
+            {
+                SetMaterial(_instancedShader, ref _instancedMaterial, first.material, first.lit, first.flash);
+                fixed (Matrix4x4* models = _instances)
+                {
+                    Rl.DrawMeshInstanced(first.gpu, _instancedMaterial, models, count);
+                }
+            }
+        }
+    }
+
     private void DrawOne(in RlMesh gpu, Material material, in Matrix4x4 world, int layer)
     {
-        _shader.SetLit(_haveKeyLight && !material.unlit);
-        _shader.SetFlash(_flash != null && !material.unlit && _flash.Illuminates(layer));
-        ref var map = ref _material.Maps[(int)MaterialMapIndex.Albedo];
-        map.Texture = material.mainTexture != null ? TextureCache.Get(material.mainTexture) : _white;
-        map.Color = ColorConversion.ToRaylib(material.color * material.tint);
+        SetMaterial(_shader, ref _material, material, _haveKeyLight && !material.unlit, _flash != null && !material.unlit && _flash.Illuminates(layer));
         // A mirroring transform turns the winding inside out; cull the other side for it.
         bool mirrored = world.GetDeterminant() < 0f;
         if (mirrored)
@@ -226,6 +290,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             Rlgl.SetCullFace(CullBack);
         }
+    }
+
+    private void SetMaterial(LitShader shader, ref RlMaterial target, Material material, bool lit, bool flash)
+    {
+        shader.SetLit(lit);
+        shader.SetFlash(flash);
+        ref var map = ref target.Maps[(int)MaterialMapIndex.Albedo];
+        map.Texture = material.mainTexture != null ? TextureCache.Get(material.mainTexture) : _white;
+        map.Color = ColorConversion.ToRaylib(material.color * material.tint);
     }
 
     private void Queue(MeshRenderer renderer, int material, float distanceSquared)
@@ -254,6 +327,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     private static Vector3 Rgb(Color c, float intensity) => new(c.r * intensity, c.g * intensity, c.b * intensity);
+
+    private readonly record struct Opaque(RlMesh gpu, Material? material, Matrix4x4 model, bool lit, bool flash);
 
     private readonly record struct Transparent(MeshRenderer renderer, int material, float distanceSquared);
 }

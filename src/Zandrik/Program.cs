@@ -13,6 +13,7 @@ public static class Program
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame (see --frames) as a PNG and exit." };
         var uncapped = new Option<bool>("--uncapped") { Description = "No frame-rate cap." };
         var frameStats = new Option<bool>("--frame-stats") { Description = "Print frame-time figures at exit." };
+        var fixedStep = new Option<bool>("--fixed-step") { Description = "Advance every frame by 1/60 s of game time, whatever the wall clock." };
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays: for soak runs and demos." };
         var mode = new Option<string?>("--mode") { Description = "The mode --autoplay plays: normal or challenge." };
         var debugKeys = new Option<bool>("--debug-keys") { Description = "Enable the debug keys (keypad Enter wipes all saved data)." };
@@ -20,7 +21,7 @@ public static class Program
 
         var root = new RootCommand("Zandrik: a knife-throwing arcade game.")
         {
-            dataDir, seed, headless, frames, screenshot, uncapped, frameStats, autoplay, mode, debugKeys, code,
+            dataDir, seed, headless, frames, screenshot, uncapped, frameStats, fixedStep, autoplay, mode, debugKeys, code,
         };
         root.SetAction(result =>
         {
@@ -49,6 +50,7 @@ public static class Program
                 ScreenshotPath = result.GetValue(screenshot),
                 Uncapped = result.GetValue(uncapped),
                 FrameStats = result.GetValue(frameStats),
+                FixedStep = result.GetValue(fixedStep),
                 Autoplay = result.GetValue(autoplay),
                 ChallengeMode = modeText == "challenge",
                 DebugKeys = result.GetValue(debugKeys),

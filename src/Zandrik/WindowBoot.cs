@@ -30,7 +30,7 @@ public static class WindowBoot
             screenshotPath = options.ScreenshotPath,
             uncapped = options.Uncapped,
             frameStats = options.FrameStats,
-            fixedFrameTime = options.ScreenshotPath != null ? 1f / 60f : null,
+            fixedFrameTime = options.FixedStep || options.ScreenshotPath != null ? 1f / 60f : null,
         });
         GameApp.Boot(options);
         SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);

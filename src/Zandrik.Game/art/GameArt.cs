@@ -36,10 +36,11 @@ public static class GameArt
     private static readonly Lazy<WheelArt>[] WoodArt = Table(WoodLooks.Count, MakeWood);
     private static readonly Lazy<WheelArt>[] BossArt = Table(BossLooks.Count, i => WheelArtBuilder.Build(BossLooks.Create(i + 1), BossLooks.Name(i + 1), 901 + i));
     private static readonly Lazy<Mesh>[] Knives = Table(KnifeCatalog.Count, i => KnifeModeler.Build(KnifeCatalog.Get(i + 1), $"Knife{i + 1:00}"));
+    private static readonly Lazy<Mesh>[] LowKnives = Table(KnifeCatalog.Count, i => KnifeModeler.BuildLow(KnifeCatalog.Get(i + 1), $"Knife{i + 1:00} low"));
     private static readonly Lazy<Texture2D>[] BackgroundArt = Table(Backgrounds.Count, i => Backgrounds.Paint(i + 1));
     private static readonly Lazy<Material> SharedKnifeMaterial = new(() => new Material(Color.white) { name = "Knife" });
     private static readonly Lazy<Material> LockedKnifeMaterial = new(() => new Material(Color.Hex("#2b3140")) { name = "Knife locked" });
-    private static readonly Lazy<Mesh> Obstacle = new(() => KnifeModeler.Build(KnifeCatalog.Obstacle, "Obstacle knife"));
+    private static readonly Lazy<Mesh> Obstacle = new(() => KnifeModeler.BuildLow(KnifeCatalog.Obstacle, "Obstacle knife"));
     private static readonly Lazy<Material> ObstacleLook = new(() => new Material(Color.white) { name = "Obstacle knife" });
     private static readonly Lazy<Mesh[]> Halves = new(() => new[] { FruitModeler.Half(0, "Fruit half 0"), FruitModeler.Half(1, "Fruit half 1") });
     private static readonly Lazy<Mesh> WholeFruit = new(() => FruitModeler.Whole("Fruit"));
@@ -65,6 +66,7 @@ public static class GameArt
         AddAll(work, WoodArt);
         AddAll(work, BossArt);
         AddAll(work, Knives);
+        AddAll(work, LowKnives);
         AddAll(work, BackgroundArt);
         Parallel.ForEach(work, a => a());
     });
@@ -90,6 +92,9 @@ public static class GameArt
     /// <summary>Throwable knife id 1 to 60 (world units, tip at +y).</summary>
     public static Mesh KnifeMesh(int id) => Knives[Index(id, KnifeCatalog.Count)].Value;
 
+    /// <summary>The same knife with fewer facets, for a knife landed in a wheel: small on screen and drawn by the dozen.</summary>
+    public static Mesh KnifeLowMesh(int id) => LowKnives[Index(id, KnifeCatalog.Count)].Value;
+
     /// <summary>The knives' colours live in their vertices, so every knife shares this white material.</summary>
     public static Material KnifeMaterial(int id)
     {
@@ -103,7 +108,10 @@ public static class GameArt
     /// <summary>Sprite name of a knife in <see cref="UiAtlas"/>; its locked look adds "Lock".</summary>
     public static string KnifeSprite(int id) => $"Knife{Index(id, KnifeCatalog.Count) + 1:00}";
 
-    /// <summary>The dull grey knife that starts stuck in wheels (same size and pose as the throwables).</summary>
+    /// <summary>
+    /// The dull grey knife that starts stuck in wheels (same size and pose as the throwables), at low detail since
+    /// it is only ever seen in a wheel or falling from one.
+    /// </summary>
     public static Mesh ObstacleKnife => Obstacle.Value;
 
     public static Material ObstacleKnifeMaterial => ObstacleLook.Value;

@@ -4,18 +4,18 @@
 /// </summary>
 internal static class KnifeBlade
 {
-    private const int Stations = 10;
     private const float EdgeHalf = 0.0025f;
 
-    public static void Build(MeshBuilder mb, KnifeDesign d)
+    /// <summary>Builds the blade from <paramref name="stations"/> + 1 sections.</summary>
+    public static void Build(MeshBuilder mb, KnifeDesign d, int stations)
     {
         float y0 = d.BladeBase;
         float length = 0.5f - y0;
         bool singleEdge = d.Family is KnifeFamily.Kitchen or KnifeFamily.Cleaver || (d.Family == KnifeFamily.Fantasy && d.ShapeB > 0.5f);
-        var sections = new (Vector3 P, Vector4 C)[Stations + 1, 6];
-        for (int i = 0; i <= Stations; i++)
+        var sections = new (Vector3 P, Vector4 C)[stations + 1, 6];
+        for (int i = 0; i <= stations; i++)
         {
-            float t = i / (float)Stations;
+            float t = i / (float)stations;
             var (xl, xr) = Outline(d, t);
             if (d.Serrated && t > 0.12f && t < 0.8f)
             {
@@ -50,13 +50,13 @@ internal static class KnifeBlade
         {
             int k2 = (k + 1) % 6;
             var strip = new MeshBuilder();
-            var ids = new int[Stations + 1, 2];
-            for (int i = 0; i <= Stations; i++)
+            var ids = new int[stations + 1, 2];
+            for (int i = 0; i <= stations; i++)
             {
                 ids[i, 0] = strip.Vertex(sections[i, k].P, sections[i, k].C);
                 ids[i, 1] = strip.Vertex(sections[i, k2].P, sections[i, k2].C);
             }
-            for (int i = 0; i < Stations; i++)
+            for (int i = 0; i < stations; i++)
             {
                 var mid = (sections[i, k].P + sections[i, k2].P + sections[i + 1, k].P + sections[i + 1, k2].P) / 4;
                 var axis = (sections[i, 1].P + sections[i, 4].P + sections[i + 1, 1].P + sections[i + 1, 4].P) / 4;
@@ -68,9 +68,9 @@ internal static class KnifeBlade
             mb.Append(strip);
         }
         Cap(mb, sections, 0, -Vector3.UnitY);
-        if (sections[Stations, 2].P.X - sections[Stations, 0].P.X > 1e-4f)
+        if (sections[stations, 2].P.X - sections[stations, 0].P.X > 1e-4f)
         {
-            Cap(mb, sections, Stations, Vector3.UnitY);
+            Cap(mb, sections, stations, Vector3.UnitY);
         }
     }
 

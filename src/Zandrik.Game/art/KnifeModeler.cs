@@ -1,21 +1,25 @@
 /// <summary>
 /// Builds a knife model from its design: blade (see <see cref="KnifeBlade"/>), guard, handle and pommel, in
-/// model units (1.0 long along y, tip at +y, the middle of the length at the origin).
+/// model units (1.0 long along y, tip at +y, the middle of the length at the origin). The low-detail model is the
+/// same knife with fewer facets, for knives stuck in wheels, which are drawn by the dozen and small on screen.
 /// </summary>
 internal static class KnifeModeler
 {
     private const float GuardHeight = 0.04f;
-    private const int HandleSides = 6;
 
-    public static Mesh Build(KnifeDesign d, string name)
+    public static Mesh Build(KnifeDesign d, string name) => Build(d, name, KnifeDetail.Full);
+
+    public static Mesh BuildLow(KnifeDesign d, string name) => Build(d, name, KnifeDetail.Low);
+
+    private static Mesh Build(KnifeDesign d, string name, KnifeDetail detail)
     {
         var mb = new MeshBuilder();
-        KnifeBlade.Build(mb, d);
+        KnifeBlade.Build(mb, d, detail.BladeStations);
         float guardTop = d.BladeBase;
-        float guardBottom = Guard(mb, d, guardTop);
+        float guardBottom = Guard(mb, d, guardTop, detail);
         float pommelTop = -0.5f + PommelHeight(d);
-        Handle(mb, d, guardBottom, pommelTop);
-        Pommel(mb, d, pommelTop);
+        Handle(mb, d, guardBottom, pommelTop, detail);
+        Pommel(mb, d, pommelTop, detail);
         return mb.Build(name);
     }
 
@@ -29,7 +33,7 @@ internal static class KnifeModeler
     };
 
     /// <summary>Builds the guard below <paramref name="top"/>; returns where the handle starts.</summary>
-    private static float Guard(MeshBuilder mb, KnifeDesign d, float top)
+    private static float Guard(MeshBuilder mb, KnifeDesign d, float top, KnifeDetail detail)
     {
         float gw = d.GuardWidth / 2;
         var face = d.GuardColor;
@@ -42,13 +46,13 @@ internal static class KnifeModeler
             case GuardKind.Bolster:
                 {
                     float w = d.BladeWidth / 2 * 0.95f;
-                    var outline = RoundedRect(new Vector2(0, mid + 0.004f), new Vector2(w, GuardHeight / 2 * 0.7f), 0.012f);
+                    var outline = RoundedRect(new Vector2(0, mid + 0.004f), new Vector2(w, GuardHeight / 2 * 0.7f), 0.012f, detail.CornerSteps);
                     mb.Extrude(outline, Vector3.Zero, d.BladeThickness * 1.5f, face, side);
                     return top - GuardHeight * 0.6f;
                 }
             case GuardKind.Bar:
                 {
-                    var outline = RoundedRect(new Vector2(0, mid), new Vector2(gw, GuardHeight / 2), GuardHeight / 2);
+                    var outline = RoundedRect(new Vector2(0, mid), new Vector2(gw, GuardHeight / 2), GuardHeight / 2, detail.CornerSteps);
                     mb.Extrude(outline, Vector3.Zero, 0.07f, face, side);
                     break;
                 }
@@ -58,7 +62,7 @@ internal static class KnifeModeler
                     bool wings = d.Guard == GuardKind.Wings;
                     var upper = new List<Vector2>();
                     var lower = new List<Vector2>();
-                    const int steps = 16;
+                    int steps = detail.GuardSteps;
                     for (int i = 0; i <= steps; i++)
                     {
                         float u = -1 + 2f * i / steps;
@@ -80,7 +84,7 @@ internal static class KnifeModeler
                     {
                     (-0.014f, 0f, side), (-0.014f, gw * 0.92f, side), (-0.008f, gw, face),
                     (0.008f, gw, face), (0.014f, gw * 0.92f, side), (0.014f, 0f, side),
-                    }, 20, flat);
+                    }, detail.DiscSides, flat);
                     break;
                 }
         }
@@ -91,13 +95,13 @@ internal static class KnifeModeler
         return top - GuardHeight;
     }
 
-    private static void Handle(MeshBuilder mb, KnifeDesign d, float top, float bottom)
+    private static void Handle(MeshBuilder mb, KnifeDesign d, float top, float bottom, KnifeDetail detail)
     {
         var profile = new List<(float, float, Vector4)>();
         float r = d.HandleRadius;
         float len = top - bottom;
         bool kitchen = d.Family is KnifeFamily.Kitchen or KnifeFamily.Cleaver;
-        int rings = d.Bands > 0 ? d.Bands * 4 : 12;
+        int rings = d.Bands > 0 ? d.Bands * 4 : detail.PlainHandleRings;
         for (int i = 0; i <= rings; i++)
         {
             float t = i / (float)rings;
@@ -119,8 +123,8 @@ internal static class KnifeModeler
         }
         profile.Insert(0, (top, 0f, d.HandleColor));
         profile.Add((bottom, 0f, d.HandleColor));
-        mb.Lathe(Vector3.Zero, profile, HandleSides, d.HandleFlat);
-        if (d.Rivets)
+        mb.Lathe(Vector3.Zero, profile, detail.HandleSides, d.HandleFlat);
+        if (d.Rivets && detail.Rivets)
         {
             var rivet = Paint.Hex("#e8d9a8");
             for (int i = 0; i < 3; i++)
@@ -141,7 +145,7 @@ internal static class KnifeModeler
         }
     }
 
-    private static void Pommel(MeshBuilder mb, KnifeDesign d, float top)
+    private static void Pommel(MeshBuilder mb, KnifeDesign d, float top, KnifeDetail detail)
     {
         var c = d.PommelColor;
         float r = d.HandleRadius;
@@ -151,37 +155,37 @@ internal static class KnifeModeler
                 mb.Lathe(Vector3.Zero, new (float, float, Vector4)[]
                 {
                     (top, 0f, c), (top, r * 1.1f, c), (top - 0.018f, r * 1.05f, c), (-0.5f, r * 0.7f, c), (-0.5f, 0f, c),
-                }, HandleSides, d.HandleFlat);
+                }, detail.HandleSides, d.HandleFlat);
                 break;
             case PommelKind.Ball:
                 {
                     var profile = new List<(float, float, Vector4)>();
                     float br = r * 1.2f;
                     float cy = -0.5f + br;
-                    for (int i = 0; i <= 10; i++)
+                    for (int i = 0; i <= detail.BallRings; i++)
                     {
-                        float a = MathF.PI * i / 10;
+                        float a = MathF.PI * i / detail.BallRings;
                         profile.Add((cy + MathF.Cos(a) * br, MathF.Sin(a) * br, c));
                     }
-                    mb.Lathe(Vector3.Zero, profile, 14, 0.9f);
+                    mb.Lathe(Vector3.Zero, profile, detail.BallSides, 0.9f);
                     break;
                 }
             case PommelKind.Ring:
                 {
                     const float tube = 0.011f;
                     float ring = (top + 0.5f - 2 * tube) / 2;
-                    Torus(mb, new Vector3(0, -0.5f + tube + ring, 0), ring, tube, c);
+                    Torus(mb, new Vector3(0, -0.5f + tube + ring, 0), ring, tube, c, detail);
                     mb.Lathe(Vector3.Zero, new (float, float, Vector4)[]
                     {
                     (top + 0.01f, 0f, c), (top + 0.01f, r * 0.8f, c), (top - 0.012f, r * 0.55f, c), (top - 0.012f, 0f, c),
-                    }, HandleSides, d.HandleFlat);
+                    }, detail.HandleSides, d.HandleFlat);
                     break;
                 }
             case PommelKind.Gem:
                 mb.Lathe(Vector3.Zero, new (float, float, Vector4)[]
                 {
                     (top, 0f, d.GuardColor), (top, r * 1.15f, d.GuardColor), (top - 0.016f, r * 1.15f, d.GuardColor), (top - 0.016f, 0f, d.GuardColor),
-                }, HandleSides, d.HandleFlat);
+                }, detail.HandleSides, d.HandleFlat);
                 Gem(mb, new Vector3(0, (top - 0.016f - 0.5f) / 2, 0), r * 1.05f, (top - 0.016f + 0.5f) / 2, d.GemColor ?? c, Matrix4x4.Identity);
                 break;
         }
@@ -219,10 +223,10 @@ internal static class KnifeModeler
     }
 
     /// <summary>A ring in the x-y plane (it faces the camera), like the loop at the end of a kunai.</summary>
-    private static void Torus(MeshBuilder mb, Vector3 center, float ring, float tube, Vector4 color)
+    private static void Torus(MeshBuilder mb, Vector3 center, float ring, float tube, Vector4 color, KnifeDetail detail)
     {
-        const int around = 16;
-        const int across = 6;
+        int around = detail.TorusAround;
+        int across = detail.TorusAcross;
         var part = new MeshBuilder();
         var ids = new int[around + 1, across + 1];
         for (int i = 0; i <= around; i++)
@@ -251,7 +255,7 @@ internal static class KnifeModeler
         mb.Append(part);
     }
 
-    private static List<Vector2> RoundedRect(Vector2 c, Vector2 half, float r)
+    private static List<Vector2> RoundedRect(Vector2 c, Vector2 half, float r, int cornerSteps)
     {
         r = MathF.Min(r, MathF.Min(half.X, half.Y));
         var pts = new List<Vector2>();
@@ -262,9 +266,9 @@ internal static class KnifeModeler
         };
         for (int k = 0; k < 4; k++)
         {
-            for (int i = 0; i <= 4; i++)
+            for (int i = 0; i <= cornerSteps; i++)
             {
-                float a = (k + i / 4f) * MathF.PI / 2;
+                float a = (k + i / (float)cornerSteps) * MathF.PI / 2;
                 pts.Add(c + corners[k] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r);
             }
         }

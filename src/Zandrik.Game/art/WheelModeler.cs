@@ -8,7 +8,8 @@ internal static class WheelModeler
     public const float Radius = 2.9f;
     public const float Top = 0.9f;
     public const float Bevel = 0.08f;
-    private const int Segments = 96;
+    // 48 keeps the rim round to well under a pixel at the size a wheel is drawn.
+    private const int Segments = 48;
 
     /// <summary>The whole wheel (no cut faces), decorations included.</summary>
     public static MeshBuilder Whole(WheelLook look)

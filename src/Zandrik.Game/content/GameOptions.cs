@@ -17,6 +17,9 @@ public sealed record GameOptions
 
     public bool FrameStats { get; init; }
 
+    /// <summary>Every frame advances the game by 1/60 s whatever the wall clock says, so uncapped runs play as at 60 fps.</summary>
+    public bool FixedStep { get; init; }
+
     public bool Autoplay { get; init; }
 
     public bool ChallengeMode { get; init; }

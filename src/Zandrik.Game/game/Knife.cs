@@ -27,6 +27,11 @@ public sealed class Knife : Behaviour
     public ParticleSystem _EffectHitKnife = null!;
     public bool _isPlay;
     public GameObject? _EffectFire;
+    public MeshRenderer? _renderer;
+
+    /// <summary>The full model for the knife in hand and in flight, and the low-detail one once it is in a wheel (none for the obstacle knife, always low).</summary>
+    public Mesh? _HandMesh;
+    public Mesh? _WheelMesh;
 
     private static GamePlayCTl Ctl => GamePlayCTl._instance;
 
@@ -37,6 +42,10 @@ public sealed class Knife : Behaviour
     public void ResetKnife()
     {
         FindParts();
+        if (_HandMesh != null)
+        {
+            _renderer!.mesh = _HandMesh;
+        }
         _isPlay = false;
         _collider!.enabled = true;
         Body.isKinematic = true;
@@ -168,6 +177,10 @@ public sealed class Knife : Behaviour
         Body.isKinematic = true;
         transform.position = t.position + LandingOffset;
         transform.SetParent(t, true);
+        if (_WheelMesh != null)
+        {
+            _renderer!.mesh = _WheelMesh;
+        }
         Body.useGravity = true;
         _IsHitWall = true;
         if (SoundOn && _AudioHitClip.Count > 0)
@@ -211,5 +224,6 @@ public sealed class Knife : Behaviour
         _rigi ??= GetComponent<Rigidbody>();
         _collider ??= GetComponentInChildren<Collider>(true);
         _audioSource ??= GetComponent<AudioSource>();
+        _renderer ??= GetComponent<MeshRenderer>();
     }
 }

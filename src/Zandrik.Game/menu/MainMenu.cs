@@ -177,7 +177,7 @@ public sealed partial class MainMenu : Behaviour
 
     // The interstitial's completions. Each starts a run only from the screen that asked for it, so a completion
     // that comes twice, or after that screen has gone, starts nothing.
-    private void StartNormalRun()
+    internal void StartNormalRun()
     {
         if (_PnlUIMainMenu.activeSelf)
         {

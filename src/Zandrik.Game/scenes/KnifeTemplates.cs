@@ -24,6 +24,8 @@ public static class KnifeTemplates
         {
             var knife = Create(templates, GameArt.KnifeSprite(id), GameArt.KnifeMesh(id), GameArt.KnifeMaterial(id), Size, sparks);
             knife.ID = id;
+            knife._HandMesh = GameArt.KnifeMesh(id);
+            knife._WheelMesh = GameArt.KnifeLowMesh(id);
             AddTrail(knife);
             list.Add(knife);
         }
@@ -58,6 +60,7 @@ public static class KnifeTemplates
 
         var audio = obj.AddComponent<AudioSource>();
         var knife = obj.AddComponent<Knife>();
+        knife._renderer = renderer;
         knife._rigi = body;
         knife._collider = box;
         knife._audioSource = audio;
