@@ -29,6 +29,9 @@ public sealed partial class MainMenu : Behaviour
     public GameObject _NotHighScore = null!;
     public List<UILabel> _AllCoin = new();
 
+    /// <summary>Shown on the first home screen of a session whose progress cannot be saved; gone once a run starts.</summary>
+    public GameObject _NoticeNotSaved = null!;
+
     private Callback? _onPlayNormal;
     private Callback? _onPlayChallenges;
     private Callback? _onReplay;
@@ -57,6 +60,7 @@ public sealed partial class MainMenu : Behaviour
         _TxtBestLevel.text = "Level:" + Saved.LevelCurrentModeChallenges;
         CheckIfEnoughMoneyToBuyKnife();
         ShowDailyBonus();
+        _NoticeNotSaved.SetActive(!Prefs.saving);
         if (!Prefs.HasKey("firstLogin"))
         {
             Prefs.SetInt("firstLogin", 1);
@@ -139,7 +143,11 @@ public sealed partial class MainMenu : Behaviour
     {
         _NotHighScore.SetActive(true);
         _HighScore.SetActive(false);
-        if (_GamePlayCTl.ModeGame == GamePlayCTl.Mode.Challenges)
+        if (_GamePlayCTl._RunCode.kind == RunKind.Daily)
+        {
+            SetDailyEnd(stage, score);
+        }
+        else if (_GamePlayCTl.ModeGame == GamePlayCTl.Mode.Challenges)
         {
             int level = Saved.LevelCurrentModeChallenges;
             _TxtStageEndGame.text = "Level " + level;
@@ -213,6 +221,7 @@ public sealed partial class MainMenu : Behaviour
         _PnlUIGamePlay.SetActive(true);
         _PnlUIMainMenu.SetActive(false);
         _PnlEndGame.SetActive(false);
+        _NoticeNotSaved.SetActive(false);
         _GamePlayCTl.StartGame();
         _PlaySoundButton();
         BGGamePlay.SetActive(true);
