@@ -68,36 +68,40 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>
-    /// The views of the cameras drawn over the widgets: each into a clear picture with a depth buffer of its own,
-    /// then laid over the window.
-    /// </summary>
+    /// <summary>The renderer of the open window, for the views the widget layer draws among its widgets.</summary>
+    internal static SceneRenderer? current { get; set; }
+
+    /// <summary>The views of the cameras drawn over all the widgets (one drawn after a widget comes with it).</summary>
     public void DrawOverlays(in ScreenMapping mapping)
     {
         var cameras = RenderWorld.cameras;
         for (int i = 0; i < cameras.Count; i++)
         {
-            var camera = cameras[i];
-            if (!camera.drawnOverUI)
+            if (cameras[i].drawnOverUI && cameras[i].drawnAfter == null)
             {
-                continue;
+                DrawOverlay(cameras[i], mapping);
             }
-            if (_overlay.Texture.Width != mapping.windowWidth || _overlay.Texture.Height != mapping.windowHeight)
-            {
-                if (_overlay.Id != 0)
-                {
-                    Rl.UnloadRenderTexture(_overlay);
-                }
-                _overlay = Rl.LoadRenderTexture(mapping.windowWidth, mapping.windowHeight);
-            }
-            Rlgl.DrawRenderBatchActive();
-            Rl.BeginTextureMode(_overlay);
-            Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-            DrawView(camera, mapping);
-            Rl.EndTextureMode();
-            var size = new Rectangle(0, 0, mapping.windowWidth, -mapping.windowHeight);
-            Rl.DrawTextureRec(_overlay.Texture, size, Vector2.Zero, ColorConversion.ToRaylib(Color.white));
         }
+    }
+
+    /// <summary>A camera's view into a clear picture with a depth buffer of its own, then laid over the window.</summary>
+    public void DrawOverlay(Camera camera, in ScreenMapping mapping)
+    {
+        if (_overlay.Texture.Width != mapping.windowWidth || _overlay.Texture.Height != mapping.windowHeight)
+        {
+            if (_overlay.Id != 0)
+            {
+                Rl.UnloadRenderTexture(_overlay);
+            }
+            _overlay = Rl.LoadRenderTexture(mapping.windowWidth, mapping.windowHeight);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rl.BeginTextureMode(_overlay);
+        Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        DrawView(camera, mapping);
+        Rl.EndTextureMode();
+        var size = new Rectangle(0, 0, mapping.windowWidth, -mapping.windowHeight);
+        Rl.DrawTextureRec(_overlay.Texture, size, Vector2.Zero, ColorConversion.ToRaylib(Color.white));
     }
 
     private void DrawView(Camera camera, in ScreenMapping mapping)

@@ -28,6 +28,11 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
         for (int i = 0; i < list.entryCount; i++)
         {
             ref readonly var e = ref list.Entry(i);
+            if (e.view != null)
+            {
+                DrawView(list, e.view, mapping, toWindow);
+                continue;
+            }
             SetClip(list, e.clip, toWindow);
             DrawEntry(list, e, e.matrix * toWindow);
         }
@@ -41,6 +46,17 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>A 3D view among the widgets: unclipped, then the widget drawing state back for what follows.</summary>
+    private void DrawView(UIDrawList list, Camera camera, in ScreenMapping mapping, in Matrix3x2 toWindow)
+    {
+        SetClip(list, -1, toWindow);
+        Rlgl.DrawRenderBatchActive();
+        SceneRenderer.current?.DrawOverlay(camera, mapping);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
     }
 
     /// <summary>Frees the rasterised fonts; the window host calls it before the window closes.</summary>
