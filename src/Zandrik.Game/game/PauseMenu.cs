@@ -2,8 +2,8 @@ using QuorvexMobileAds;
 
 /// <summary>
 /// The pause panel over a frozen run: opened by Escape, the gamepad's Start, the HUD's pause button or the window
-/// losing focus, only while a knife is in play (never over the continue offer, the end panel, the boss reward or an
-/// ad). It holds the game as an ad does: game clock, routines, tweens, physics and countdowns stand still.
+/// losing focus, only while a knife is in play (never over the continue offer, the end panel, the boss reward, an
+/// ad or a replay being watched, which Escape leaves). It holds the game as an ad does: game clock, routines, tweens, physics and countdowns stand still.
 /// </summary>
 public sealed class PauseMenu : Behaviour
 {
@@ -26,7 +26,7 @@ public sealed class PauseMenu : Behaviour
         {
             var ctl = _GamePlayCTl;
             return MainMenu._instance._PnlUIGamePlay.activeInHierarchy && !ctl._PnlContinue.activeSelf && ctl._CoroTimeCoutDown == null
-                && !ctl._PnlEndGame.activeSelf && !ctl._PnlBossDF.activeSelf && !Time.held
+                && !ctl._PnlEndGame.activeSelf && !ctl._PnlBossDF.activeSelf && !Time.held && !ctl.isReplaying
                 && !ctl.IsInvoking(nameof(GamePlayCTl.ShowPnlEndGame));
         }
     }
