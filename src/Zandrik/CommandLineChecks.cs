@@ -39,7 +39,7 @@ internal static class CommandLineChecks
         {
             return "--screenshot saves a picture of the window, so it cannot be used with --headless.";
         }
-        if (options.Headless && options.Frames is null)
+        if (options.Headless && options.Frames is null && options.Replay is null)
         {
             return "--headless needs --frames N.";
         }
