@@ -37,7 +37,7 @@ public sealed partial class GamePlayCTl : Behaviour
     public int _Stage = 1;
     public int _Turn = 1;
     public int HeathBar;
-    public int layer = 9;
+    public int layer = PhysicsLayers.FirstWheel;
     public float TimeSetECECECECEC = 3f;
     public bool _isInstantiateBonus;
     public int _LoopBonus;
@@ -76,6 +76,11 @@ public sealed partial class GamePlayCTl : Behaviour
         {
             return;
         }
+        if (_replay != null)
+        {
+            PlayRecordedEvents();
+            return;
+        }
         if (Input.GetMouseButtonDown(0) || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.GamepadA))
         {
             Tap();
@@ -91,12 +96,14 @@ public sealed partial class GamePlayCTl : Behaviour
         }
         _isHaveKnife = true;
         _KnifeCurrent!.Shot(TapForce);
+        Note(RunEventKind.Throw);
         return true;
     }
 
     public void StartGame()
     {
         ChooseRunCode();
+        BeginRunFrames();
         ResetGame();
         int equipped = Func.instance!.CurrentWeapon;
         foreach (var template in _AllKnifeTemplates)
@@ -118,7 +125,7 @@ public sealed partial class GamePlayCTl : Behaviour
                 _CircleCurrent = circle;
             }
             AllCircles.Add(circle);
-            layer = layer + 1 >= 14 ? 9 : layer + 1;
+            layer = layer + 1 > PhysicsLayers.LastWheel ? PhysicsLayers.FirstWheel : layer + 1;
         }
 
         var current = _CircleCurrent!;
@@ -156,7 +163,7 @@ public sealed partial class GamePlayCTl : Behaviour
 
         _IsContinue = true;
         _isInstantiateBonus = false;
-        layer = 9;
+        layer = PhysicsLayers.FirstWheel;
 
         foreach (var circle in AllCircles)
         {
@@ -228,9 +235,9 @@ public sealed partial class GamePlayCTl : Behaviour
         layer++;
         _CountToCallMeoMeo = 0;
         _PointToCheckCallMeoMeo = Random.Range(2, 7);
-        if (layer > 13)
+        if (layer > PhysicsLayers.LastWheel)
         {
-            layer = 9;
+            layer = PhysicsLayers.FirstWheel;
         }
 
         float top = _TransSinhCircle.position.Y;
