@@ -8,6 +8,7 @@ public static class GameApp
     public static int Run(GameOptions options, Func<GameOptions, int> runWindow)
     {
         Application.persistentDataPath = options.DataDir ?? Application.DefaultDataPath();
+        Application.temporaryCachePath = options.DataDir ?? PlatformFolders.Cache();
         Log.OpenFile(Application.persistentDataPath);
         Log.Info(GameVersion.logLine);
         Prefs.Open(Application.persistentDataPath);

@@ -6,6 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved data, the log and caches." };
         var seed = new Option<int?>("--seed") { Description = "Seed for the game's random draws." };
         var headless = new Option<bool>("--headless") { Description = "Run the real scenes with no window (needs --frames)." };

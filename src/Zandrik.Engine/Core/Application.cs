@@ -15,6 +15,15 @@ public static class Application
 
     public static string persistentDataPath { get; set; } = DefaultDataPath();
 
+    private static string? _cachePath;
+
+    /// <summary>Downloaded files that can be fetched again; the data folder unless the platform cache folder is set.</summary>
+    public static string temporaryCachePath
+    {
+        get => _cachePath ?? persistentDataPath;
+        set => _cachePath = value;
+    }
+
     public static NetworkReachability internetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
 
     public static bool isFocused { get; internal set; } = true;
@@ -38,21 +47,26 @@ public static class Application
 
     public static void Vibrate() => vibrated?.Invoke();
 
-    public static string DefaultDataPath()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = string.IsNullOrEmpty(xdg)
-            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
-            : xdg;
-        return Path.Combine(root, "zandrik");
-    }
+    public static string DefaultDataPath() => PlatformFolders.Data();
 
+    /// <summary>
+    /// The system's opener: the shell on Windows and macOS (the address is the file to open, never a command line),
+    /// xdg-open on Linux, started without a shell.
+    /// </summary>
     private static void StartOpener(string url)
     {
         try
         {
-            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            start.ArgumentList.Add(url);
+            ProcessStartInfo start;
+            if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+            {
+                start = new ProcessStartInfo(url) { UseShellExecute = true };
+            }
+            else
+            {
+                start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+                start.ArgumentList.Add(url);
+            }
             Process.Start(start)?.Dispose();
         }
         catch (Exception e)

@@ -14,11 +14,14 @@ public sealed class Loader : Behaviour
 
     protected override void Awake() => _limits = DownloadLimits.From(GameSettings.current);
 
+    /// <summary>Downloads asked for whose answer (and its callback) has not run yet.</summary>
+    public int inFlight { get; private set; }
+
     public void GetText(string url, Action<string> callback)
     {
         if (!string.IsNullOrEmpty(url))
         {
-            StartRoutine(Download(WebRequest.Get(url, _limits.timeout, _limits.sizeCap), r => callback(r.text)));
+            Start(WebRequest.Get(url, _limits.timeout, _limits.sizeCap), r => callback(r.text));
         }
     }
 
@@ -26,7 +29,7 @@ public sealed class Loader : Behaviour
     {
         if (!string.IsNullOrEmpty(url))
         {
-            StartRoutine(Download(WebRequest.GetTexture(url, _limits.timeout, _limits.sizeCap), r => callback(r.texture!)));
+            Start(WebRequest.GetTexture(url, _limits.timeout, _limits.sizeCap), r => callback(r.texture!));
         }
     }
 
@@ -47,7 +50,13 @@ public sealed class Loader : Behaviour
             callback(path);
             return;
         }
-        StartRoutine(Download(WebRequest.GetFile(url, path, _limits.timeout, _limits.videoSizeCap), _ => callback(path)));
+        Start(WebRequest.GetFile(url, path, _limits.timeout, _limits.videoSizeCap), _ => callback(path));
+    }
+
+    private void Start(WebRequest request, Action<WebRequest> then)
+    {
+        inFlight++;
+        StartRoutine(Download(request, then));
     }
 
     private IEnumerator Download(WebRequest request, Action<WebRequest> then)
@@ -56,13 +65,16 @@ public sealed class Loader : Behaviour
         if (request.result == WebRequestResult.Success)
         {
             then(request);
-            yield break;
         }
-        var line = $"Download failed: {request.url} ({request.error})";
-        if (line != _lastFailure)
+        else
         {
-            _lastFailure = line;
-            Log.Error(line);
+            var line = $"Download failed: {request.url} ({request.error})";
+            if (line != _lastFailure)
+            {
+                _lastFailure = line;
+                Log.Error(line);
+            }
         }
+        inFlight--;
     }
 }

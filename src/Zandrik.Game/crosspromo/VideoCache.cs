@@ -1,7 +1,7 @@
 namespace Quorvex.CrossPromotion;
 
 /// <summary>
-/// Where promoted videos are kept: a folder of the data folder, one file per video, named after the last
+/// Where promoted videos are kept: a folder of the cache folder, one file per video, named after the last
 /// segment of its address. That segment comes from an outside server, so only a plain file name is accepted.
 /// </summary>
 public static class VideoCache
@@ -11,7 +11,7 @@ public static class VideoCache
     private static readonly char[] Refused = { '/', '\\', ':', '<', '>', '"', '|', '?', '*' };
     private static string _prepared = "";
 
-    public static string folder => Path.Combine(Application.persistentDataPath, FolderName);
+    public static string folder => Path.Combine(Application.temporaryCachePath, FolderName);
 
     /// <summary>
     /// The cache path for a video address, or null (with one log line) when its last segment, without query and

@@ -24,6 +24,16 @@ public sealed partial class MainMenu
         BeginRun();
     }
 
+    /// <summary>A daily run's results: its best stays with the daily, never with the normal bests.</summary>
+    private void SetDailyEnd(int stage, int score)
+    {
+        _TxtStageEndGame.text = "Daily  Stage " + stage;
+        if (DailyChallenge.instance?.RunEnded(_GamePlayCTl._RunCode, stage, score) == true)
+        {
+            ShowHighScore();
+        }
+    }
+
     private void StartAskedCode()
     {
         if (_PnlUIMainMenu.activeSelf)

@@ -139,7 +139,11 @@ public sealed partial class MainMenu : Behaviour
     {
         _NotHighScore.SetActive(true);
         _HighScore.SetActive(false);
-        if (_GamePlayCTl.ModeGame == GamePlayCTl.Mode.Challenges)
+        if (_GamePlayCTl._RunCode.kind == RunKind.Daily)
+        {
+            SetDailyEnd(stage, score);
+        }
+        else if (_GamePlayCTl.ModeGame == GamePlayCTl.Mode.Challenges)
         {
             int level = Saved.LevelCurrentModeChallenges;
             _TxtStageEndGame.text = "Level " + level;

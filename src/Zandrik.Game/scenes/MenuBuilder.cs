@@ -35,6 +35,7 @@ public static class MenuBuilder
         KnifeShowcase(home.transform);
         BestCard(home.transform, menu);
         PlayButtons(home.transform, menu);
+        DailyChallengeBuilder.Build(home.transform, menu);
         BottomRow(home.transform, menu);
 
         menu._AllCoin.Add(UiBuild.CoinBadge(hud.transform, "HudCoins", 20));

@@ -36,7 +36,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void One_shots_overlap_and_play_at_the_source_volume_times_the_scale()
+    public void OneShotsOverlapAndPlayAtTheSourceVolumeTimesTheScale()
     {
         var (source, output, heard) = Setup();
         try
@@ -56,7 +56,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void A_hidden_or_switched_off_or_muted_source_starts_nothing_audible()
+    public void AHiddenOrSwitchedOffOrMutedSourceStartsNothingAudible()
     {
         var (source, output, heard) = Setup();
         try
@@ -80,7 +80,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Play_restarts_the_clip_and_hiding_the_object_stops_it()
+    public void PlayRestartsTheClipAndHidingTheObjectStopsIt()
     {
         var (source, output, heard) = Setup();
         try
@@ -104,7 +104,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void With_no_sound_device_sources_still_report_what_they_start()
+    public void WithNoSoundDeviceSourcesStillReportWhatTheyStart()
     {
         new HeadlessHost();
         var heard = new List<string>();
@@ -119,7 +119,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void A_file_clip_takes_a_relative_path_from_the_program_folder()
+    public void AFileClipTakesARelativePathFromTheProgramFolder()
     {
         var clip = AudioClip.FromFile("assets/sounds/hit.wav");
 

@@ -158,7 +158,7 @@ public class WebRequestTests
         server.Slow("slow");
         var request = WebRequest.Get(server.Url("slow"), timeout: 10f);
         var host = new HeadlessHost();
-        RealTime.StepUntil(host, () => server.hits > 0, 5f);
+        Assert.True(RealTime.StepUntil(host, () => server.hits > 0, 5f));
 
         request.Abort();
 

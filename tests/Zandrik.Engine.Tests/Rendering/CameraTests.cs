@@ -6,7 +6,7 @@ public class CameraTests
     [InlineData(0.5625f, 50f)]     // the design shape: as set
     [InlineData(1.7778f, 50f)]     // wider windows keep the vertical view
     [InlineData(0.28125f, 86.0f)]  // half as wide: taller view, same horizontal view
-    public void Narrow_windows_widen_the_vertical_view_to_keep_the_sides(float aspect, float expected)
+    public void NarrowWindowsWidenTheVerticalViewToKeepTheSides(float aspect, float expected)
     {
         new HeadlessHost();
         var camera = new GameObject("cam").AddComponent<Camera>();
@@ -21,7 +21,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Main_is_the_first_camera_that_is_on()
+    public void MainIsTheFirstCameraThatIsOn()
     {
         new HeadlessHost();
         var first = new GameObject("first").AddComponent<Camera>();
@@ -36,7 +36,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Vibrate_shakes_the_view_briefly_on_real_time()
+    public void VibrateShakesTheViewBrieflyOnRealTime()
     {
         var host = new HeadlessHost();
         var camera = new GameObject("cam").AddComponent<Camera>();
@@ -62,7 +62,7 @@ public class CameraTests
     [InlineData(10, 1 << 9, false)]
     [InlineData(8, ~0, true)]
     [InlineData(40, ~0, false)]
-    public void A_light_reaches_only_the_layers_in_its_mask(int layer, int mask, bool reached)
+    public void ALightReachesOnlyTheLayersInItsMask(int layer, int mask, bool reached)
     {
         new HeadlessHost();
         var light = new GameObject("flash").AddComponent<Light>();

@@ -16,7 +16,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void A_hidden_parent_hides_its_children_and_showing_it_brings_them_back()
+    public void AHiddenParentHidesItsChildrenAndShowingItBringsThemBack()
     {
         new HeadlessHost();
         var wheel = Renderer("wheel");
@@ -34,7 +34,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void A_child_hidden_by_itself_stays_hidden_when_its_parent_is_shown_again()
+    public void AChildHiddenByItselfStaysHiddenWhenItsParentIsShownAgain()
     {
         new HeadlessHost();
         var wheel = Renderer("wheel");
@@ -49,7 +49,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void Switched_off_destroyed_and_reparented_renderers_follow_their_state()
+    public void SwitchedOffDestroyedAndReparentedRenderersFollowTheirState()
     {
         new HeadlessHost();
         var hiddenRoot = new GameObject("pool");
@@ -69,7 +69,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void Copies_of_an_inactive_template_draw_on_their_own()
+    public void CopiesOfAnInactiveTemplateDrawOnTheirOwn()
     {
         new HeadlessHost();
         var template = Renderer("template");
@@ -85,7 +85,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void The_own_material_is_copied_once_and_leaves_the_shared_one_alone()
+    public void TheOwnMaterialIsCopiedOnceAndLeavesTheSharedOneAlone()
     {
         new HeadlessHost();
         var shared = new Material(Color.white);

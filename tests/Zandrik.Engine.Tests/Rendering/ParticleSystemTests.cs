@@ -18,7 +18,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void A_burst_lives_its_lifetime_then_the_system_stops()
+    public void ABurstLivesItsLifetimeThenTheSystemStops()
     {
         var host = new HeadlessHost();
         var ps = Burst();
@@ -38,7 +38,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Particles_fly_out_and_fall_under_gravity_on_scaled_time()
+    public void ParticlesFlyOutAndFallUnderGravityOnScaledTime()
     {
         var host = new HeadlessHost();
         var ps = Burst();
@@ -58,7 +58,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void A_recycled_burst_is_cleared_and_plays_fresh_with_the_colour_set_before_play()
+    public void ARecycledBurstIsClearedAndPlaysFreshWithTheColourSetBeforePlay()
     {
         var host = new HeadlessHost();
         var pool = new GameObject("pool").AddComponent<Pool>();
@@ -87,7 +87,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Child_systems_play_stop_and_clear_with_their_parent()
+    public void ChildSystemsPlayStopAndClearWithTheirParent()
     {
         var host = new HeadlessHost();
         var parent = Burst("parent");
@@ -111,7 +111,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void A_looping_system_bursts_each_cycle_up_to_its_particle_limit()
+    public void ALoopingSystemBurstsEachCycleUpToItsParticleLimit()
     {
         var host = new HeadlessHost();
         var ps = Burst();
@@ -130,7 +130,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void A_hidden_system_does_not_play_and_hiding_a_playing_one_clears_it()
+    public void AHiddenSystemDoesNotPlayAndHidingAPlayingOneClearsIt()
     {
         var host = new HeadlessHost();
         var ps = Burst();
@@ -153,7 +153,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Effects_repeat_from_a_fresh_host_and_leave_the_game_random_alone()
+    public void EffectsRepeatFromAFreshHostAndLeaveTheGameRandomAlone()
     {
         Vector3 FirstParticle(out float gameDraw)
         {
@@ -176,7 +176,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void The_emitter_scale_scales_speed_and_size()
+    public void TheEmitterScaleScalesSpeedAndSize()
     {
         var host = new HeadlessHost();
         var ps = Burst();

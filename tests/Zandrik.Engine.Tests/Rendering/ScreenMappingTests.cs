@@ -14,7 +14,7 @@ public class ScreenMappingTests
     [InlineData(1920, 1080, 656.25f, 0f, -360f, 640f)]    // landscape monitor
     [InlineData(1920, 1080, 960f, 540f, 0f, 0f)]
     [InlineData(720, 1280, 180f, 320f, -180f, 320f)]      // one window pixel per virtual unit
-    public void Window_points_map_to_the_virtual_screen_and_back(int width, int height, float wx, float wy, float vx, float vy)
+    public void WindowPointsMapToTheVirtualScreenAndBack(int width, int height, float wx, float wy, float vx, float vy)
     {
         var mapping = new ScreenMapping(width, height);
 
@@ -32,7 +32,7 @@ public class ScreenMappingTests
     [InlineData(1080, 960, 1000f, 480f)]  // in the right bar
     [InlineData(540, 1280, 270f, 40f)]    // in the top bar
     [InlineData(540, 1280, 270f, 1250f)]  // in the bottom bar
-    public void Points_in_the_letterbox_bars_fall_outside_the_virtual_screen(int width, int height, float wx, float wy)
+    public void PointsInTheLetterboxBarsFallOutsideTheVirtualScreen(int width, int height, float wx, float wy)
     {
         var mapping = new ScreenMapping(width, height);
 

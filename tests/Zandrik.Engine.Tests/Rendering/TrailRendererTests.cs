@@ -22,7 +22,7 @@ public class TrailRendererTests
     }
 
     [Fact]
-    public void A_moving_object_leaves_points_that_expire_after_the_trail_time_down_to_where_it_rests()
+    public void AMovingObjectLeavesPointsThatExpireAfterTheTrailTimeDownToWhereItRests()
     {
         var host = new HeadlessHost();
         var trail = Knife(host, out var knife);
@@ -40,7 +40,7 @@ public class TrailRendererTests
     }
 
     [Fact]
-    public void Small_moves_add_no_points()
+    public void SmallMovesAddNoPoints()
     {
         var host = new HeadlessHost();
         var trail = Knife(host, out var knife);
@@ -56,7 +56,7 @@ public class TrailRendererTests
     }
 
     [Fact]
-    public void Clear_drops_every_point_and_the_trail_starts_again_from_where_the_object_is()
+    public void ClearDropsEveryPointAndTheTrailStartsAgainFromWhereTheObjectIs()
     {
         var host = new HeadlessHost();
         var trail = Knife(host, out var knife);
@@ -71,7 +71,7 @@ public class TrailRendererTests
     }
 
     [Fact]
-    public void Shown_cleared_hidden_the_way_a_throw_uses_it()
+    public void ShownClearedHiddenTheWayAThrowUsesIt()
     {
         var host = new HeadlessHost();
         var trail = Knife(host, out var knife);
@@ -91,7 +91,7 @@ public class TrailRendererTests
     }
 
     [Fact]
-    public void While_not_emitting_the_trail_takes_no_points_but_old_ones_still_age_out()
+    public void WhileNotEmittingTheTrailTakesNoPointsButOldOnesStillAgeOut()
     {
         var host = new HeadlessHost();
         var trail = Knife(host, out var knife);
@@ -109,7 +109,7 @@ public class TrailRendererTests
     }
 
     [Fact]
-    public void A_long_slow_motion_trail_keeps_its_newest_points()
+    public void ALongSlowMotionTrailKeepsItsNewestPoints()
     {
         var host = new HeadlessHost();
         var trail = Knife(host, out var knife);

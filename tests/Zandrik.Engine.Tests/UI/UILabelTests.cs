@@ -100,8 +100,10 @@ public class UILabelTests
     {
         var label = Label("12");
         var before = label.glyphs[0];
+        string laid = label.text;
         label.text = new string(new[] { '1', '2' });
-        Assert.Same(label.text, label.text);
+        // The label keeps the string it laid out, which is what lets the layout see nothing changed.
+        Assert.Same(laid, label.text);
         Assert.Equal(before, label.glyphs[0]);
         label.text = "13";
         Assert.Equal('3', label.glyphs[1].codepoint);

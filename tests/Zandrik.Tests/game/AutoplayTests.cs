@@ -4,7 +4,7 @@ public class AutoplayTests
 {
     private static (int score, int stage, int level, string line) Play(int seed, bool challenge)
     {
-        var scene = new PlayScene(seed, challenge, autoplay: true);
+        using var scene = new PlayScene(seed, challenge, autoplay: true);
         scene.host.Run(7200);
         return (scene.ctl.Score, scene.ctl._Stage, Func.instance!.LevelCurrentModeChallenges, AutoPlayer.instance!.exitLine);
     }
@@ -23,7 +23,7 @@ public class AutoplayTests
     [Fact]
     public void TheBotLivesThePlayersDayBetweenRuns()
     {
-        var scene = new Menu.GameScene(5, ads: false, autoplay: true);
+        using var scene = new Menu.GameScene(5, ads: false, autoplay: true);
         var bot = AutoPlayer.instance!;
         for (int frame = 0; frame < 60000 && bot.knivesOwned <= 3; frame++)
         {
@@ -39,7 +39,7 @@ public class AutoplayTests
     [Fact]
     public void TheBotPlaysOnThroughABoss()
     {
-        var scene = new PlayScene(7, autoplay: true);
+        using var scene = new PlayScene(7, autoplay: true);
         scene.host.Run(12000);
         var bot = AutoPlayer.instance!;
         Assert.True(bot.bosses >= 1, bot.exitLine);
@@ -49,7 +49,7 @@ public class AutoplayTests
     [Fact]
     public void TheBotPlaysFromTheHomeScreenThroughTheAdsAndComesBackForMoreRuns()
     {
-        var scene = new Menu.GameScene(8, ads: true, autoplay: true);
+        using var scene = new Menu.GameScene(8, ads: true, autoplay: true);
         var bot = AutoPlayer.instance!;
         bool sawContinue = false;
         bool sawEnd = false;

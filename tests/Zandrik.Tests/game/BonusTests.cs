@@ -5,7 +5,7 @@ public class BonusTests
     [Fact]
     public void ABatchOfFourBonusWheelsEndsThePhaseOnTheFourthWithTimeRestored()
     {
-        var scene = new PlayScene(51);
+        using var scene = new PlayScene(51);
         var ctl = scene.ctl;
         for (int i = 0; i < 4; i++)
         {

@@ -18,7 +18,7 @@ public class BossRewardTests
     [Fact]
     public void SixCoinsTimesThreePayTwentyFourWithTheVideo()
     {
-        var scene = new Menu.GameScene(71);
+        using var scene = new Menu.GameScene(71);
         scene.LoadAds();
         scene.host.Click("BtnPlay");
         scene.SitThroughInterstitial();
@@ -50,7 +50,7 @@ public class BossRewardTests
     [Fact]
     public void WithNoVideoThePanelStaysOpenAndItsCoinsAreKept()
     {
-        var scene = new PlayScene(72);
+        using var scene = new PlayScene(72);
         var ctl = scene.ctl;
         ctl._ActivePnlBossDF();
         int paid = Func.instance!.Coin;

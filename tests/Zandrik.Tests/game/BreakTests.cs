@@ -5,7 +5,7 @@ public class BreakTests
     [Fact]
     public void AHealthOneWheelBreaksOnItsFirstLandingAndTheNextKnifeComesOnlyFromTheColumnMove()
     {
-        var scene = new PlayScene(21);
+        using var scene = new PlayScene(21);
         var ctl = scene.ctl;
         var circle = scene.ClearWheel();
         circle.Health = 1;
@@ -29,7 +29,7 @@ public class BreakTests
     [Fact]
     public void TheColumnRisesOneSlotPerBreakAndNewWheelsJoinBelowIt()
     {
-        var scene = new PlayScene(22);
+        using var scene = new PlayScene(22);
         var ctl = scene.ctl;
         for (int turn = 1; turn <= 3; turn++)
         {
@@ -54,7 +54,7 @@ public class BreakTests
     [Fact]
     public void ABrokenWheelShowsOneFragmentSetAndGoesBackToThePoolThreeSecondsLater()
     {
-        var scene = new PlayScene(23);
+        using var scene = new PlayScene(23);
         var circle = scene.ClearWheel();
         circle.Health = 1;
         scene.Throw(3);
@@ -77,7 +77,7 @@ public class BreakTests
     [Fact]
     public void AnArmedMoveHandsOverExactlyOneKnifeAndAnUnarmedOneNone()
     {
-        var scene = new PlayScene(24);
+        using var scene = new PlayScene(24);
         var ctl = scene.ctl;
         var spare = ctl.AllCircles[3];
         var handed = new List<Knife>();

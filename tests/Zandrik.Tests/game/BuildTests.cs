@@ -29,7 +29,7 @@ public class BuildTests
     [InlineData(33)]
     public void ABossWheelBuiltAtStageFiveUsesBossProgramOneAndTheFirstNormalRotation(int seed)
     {
-        var scene = new PlayScene(seed);
+        using var scene = new PlayScene(seed);
         var ctl = scene.ctl;
         ctl._Stage = 5;
         var boss = Func.instance!.NodeBossCircleData(1)!;
@@ -49,7 +49,7 @@ public class BuildTests
     [Fact]
     public void EarlyWheelsTakeTheFirstRotationWithPassesShorteningToTwoSeconds()
     {
-        var scene = new PlayScene(34);
+        using var scene = new PlayScene(34);
         var ctl = scene.ctl;
         int type = CellReader.Int(Func.instance!.NodeCircleData(2), "Type");
         Assert.NotEqual(1, type);
@@ -73,7 +73,7 @@ public class BuildTests
     [Fact]
     public void RunStartBuildsSixWheelsWithTheBossAtPlaceFiveAndLayersCycling()
     {
-        var scene = new PlayScene(35);
+        using var scene = new PlayScene(35);
         var ctl = scene.ctl;
         Assert.Equal(6, ctl.AllCircles.Count);
         int[] layers = { 9, 10, 11, 12, 13, 9 };

@@ -5,7 +5,7 @@ public class CycleTests
     [Fact]
     public void ANormalCycleCountsStagesAndTurnsAndLabelsThemThroughTheBoss()
     {
-        var scene = new PlayScene(41);
+        using var scene = new PlayScene(41);
         var ctl = scene.ctl;
         Assert.Equal("Stage  1", ctl._TxtStage.text);
         Assert.Equal((1, 1), (ctl._Stage, ctl._Turn));
@@ -44,7 +44,7 @@ public class CycleTests
     [Fact]
     public void AChallengeCycleShowsTheLevelAndRaisesTheSavedLevelAfterTheBoss()
     {
-        var scene = new PlayScene(42, challenge: true);
+        using var scene = new PlayScene(42, challenge: true);
         var ctl = scene.ctl;
         var func = Func.instance!;
         Assert.Equal(1, func.LevelCurrentModeChallenges);

@@ -21,7 +21,7 @@ public class FruitTests
     [InlineData(249f, 4)]
     public void AFruitPaysTheBonusShareOnceAndIsCutInTwo(float bonus, int coins)
     {
-        var scene = new PlayScene(81);
+        using var scene = new PlayScene(81);
         Func.instance!._CoinBonus = bonus;
         var fruit = FruitOnWheel(scene, 0)[0];
         int before = Func.instance.Coin;
@@ -43,7 +43,7 @@ public class FruitTests
     [Fact]
     public void AKnifeLandingAwayFromTheFruitLeavesItWhole()
     {
-        var scene = new PlayScene(82);
+        using var scene = new PlayScene(82);
         var fruit = FruitOnWheel(scene, 90)[0];
         int before = Func.instance!.Coin;
 
@@ -57,7 +57,7 @@ public class FruitTests
     [Fact]
     public void WithTheSoundOffAFruitIsCutSilently()
     {
-        var scene = new PlayScene(83);
+        using var scene = new PlayScene(83);
         Func.instance!.Sound = -1;
         var fruit = FruitOnWheel(scene, 0)[0];
 
@@ -70,7 +70,7 @@ public class FruitTests
     [Fact]
     public void AFruitSitsUprightOnTheRimAtItsAngleAndTurnsWithTheWheel()
     {
-        var scene = new PlayScene(84);
+        using var scene = new PlayScene(84);
         var fruit = FruitOnWheel(scene, 30)[0];
         var circle = scene.wheel;
         var rim = Func.instance!.GetPosiKnife(30);
@@ -94,7 +94,7 @@ public class FruitTests
     [Fact]
     public void AnUncutFruitFallsWithItsBrokenWheelAndGoesBackToThePool()
     {
-        var scene = new PlayScene(85);
+        using var scene = new PlayScene(85);
         var fruit = FruitOnWheel(scene, 180)[0];
         var circle = scene.wheel;
         circle.Health = 1;

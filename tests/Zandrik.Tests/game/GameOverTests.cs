@@ -5,7 +5,7 @@ public class GameOverTests
     [Fact]
     public void TheFirstFailureOpensTheCountdownWhoseDeclineShowsAtElevenAndWhichEndsAfterThirteenAndAHalfSeconds()
     {
-        var scene = new PlayScene(91);
+        using var scene = new PlayScene(91);
         var ctl = scene.ctl;
         ctl.Lose();
         float failedAt = Time.time;
@@ -34,7 +34,7 @@ public class GameOverTests
     [Fact]
     public void TheTicksAlternateTokTickFromTwelveAndAHalfDownToATickAtZero()
     {
-        var scene = new PlayScene(92);
+        using var scene = new PlayScene(92);
         scene.ctl.Lose();
         scene.RunUntil(() => scene.ctl._PnlEndGame.activeSelf, 15f);
 
@@ -48,7 +48,7 @@ public class GameOverTests
     [Fact]
     public void WithTheSoundOffTheCountdownIsSilent()
     {
-        var scene = new PlayScene(93);
+        using var scene = new PlayScene(93);
         Func.instance!.Sound = -1;
         scene.ctl.Lose();
         scene.RunUntil(() => scene.ctl._PnlEndGame.activeSelf, 15f);
@@ -58,7 +58,7 @@ public class GameOverTests
     [Fact]
     public void DecliningEndsTheRunAtOnce()
     {
-        var scene = new PlayScene(94);
+        using var scene = new PlayScene(94);
         var ctl = scene.ctl;
         ctl.Lose();
         scene.RunUntil(() => ctl._BtnNoThank.gameObject.activeInHierarchy, 3f);
@@ -76,7 +76,7 @@ public class GameOverTests
     [Fact]
     public void TheContinueVideoGivesTheKnifeBackOnTheSameWheelAndASecondFailureEndsTheRunHalfASecondLater()
     {
-        var scene = new PlayScene(95, ads: true);
+        using var scene = new PlayScene(95, ads: true);
         var ctl = scene.ctl;
         var circle = scene.wheel;
         scene.FailThrow();
@@ -111,7 +111,7 @@ public class GameOverTests
     [Fact]
     public void AContinueRewardArrivingAfterTheCountdownHasEndedStartsNothing()
     {
-        var scene = new PlayScene(96, ads: true);
+        using var scene = new PlayScene(96, ads: true);
         var ctl = scene.ctl;
         scene.FailThrow();
         scene.RunUntil(() => ctl._PnlContinue.activeSelf, 1f);
@@ -133,7 +133,7 @@ public class GameOverTests
     [Fact]
     public void WhileTheVideoIsUpTheCountdownWaitsAndAPressOnItNeverThrows()
     {
-        var scene = new PlayScene(97, ads: true);
+        using var scene = new PlayScene(97, ads: true);
         var ctl = scene.ctl;
         ctl.Lose();
         scene.RunUntil(() => ctl._PnlContinue.activeSelf, 1f);
@@ -162,7 +162,7 @@ public class GameOverTests
     [InlineData("BtnRateUs", new[] { 5 })]
     public void TheRatePromptComesEveryFifthEndPanelUntilAnswered(string answer, int[] expected)
     {
-        var scene = new PlayScene(98);
+        using var scene = new PlayScene(98);
         var ctl = scene.ctl;
         var shown = new List<int>();
         for (int panel = 1; panel <= 15; panel++)
@@ -193,7 +193,7 @@ public class GameOverTests
     [Fact]
     public void TheFiftyCoinVideoPaysOncePerEndPanel()
     {
-        var scene = new PlayScene(99, ads: true);
+        using var scene = new PlayScene(99, ads: true);
         var ctl = scene.ctl;
         ctl._IsContinue = false;
         ctl.Lose();

@@ -85,7 +85,7 @@ public class KnifeBarTests
     [InlineData(1, 674f, -238f)]
     public void TheBarsFollowTheHandAtEveryRunStart(int leftHand, float x, float y)
     {
-        var scene = new PlayScene(62);
+        using var scene = new PlayScene(62);
         Func.instance!.LeftHand = leftHand;
         scene.ctl.StartGame();
         Assert.Equal(new Vector3(x, y, 0f), scene.ctl._GridParent.transform.localPosition);

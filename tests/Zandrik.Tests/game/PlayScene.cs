@@ -4,7 +4,7 @@ namespace Zandrik.Tests.Game;
 /// The real game scene in a headless host, a run started from the home screen (by default with no ads, so it starts
 /// at once), with helpers that set up a throw the way a test needs it. With autoplay the bot starts the runs itself.
 /// </summary>
-internal sealed class PlayScene
+internal sealed class PlayScene : IDisposable
 {
     public const float LandingRadius = 2.690708f;
 
@@ -31,6 +31,8 @@ internal sealed class PlayScene
     public PlayScene(Menu.GameScene scene) => this.scene = scene;
 
     public Menu.GameScene scene { get; }
+
+    public void Dispose() => scene.Dispose();
 
     public HeadlessHost host => scene.host;
 

@@ -5,7 +5,7 @@ public class ThrowTests
     [Fact]
     public void AThrowAtAClearRimLandsOnTheSetPointAndScoresOne()
     {
-        var scene = new PlayScene(11);
+        using var scene = new PlayScene(11);
         var circle = scene.ClearWheel();
         int health = circle.Health;
 
@@ -65,7 +65,7 @@ public class ThrowTests
     [Fact]
     public void TwoLandingsSitAtTheSamePointOfTheWheelTurnedByItsRotationBetweenThem()
     {
-        var scene = new PlayScene(12);
+        using var scene = new PlayScene(12);
         var circle = scene.ClearWheel();
         var first = scene.Throw();
         circle.transform.localEulerAngles = new Vector3(0f, 40f, 0f);
@@ -93,7 +93,7 @@ public class ThrowTests
     [InlineData(-14f, false)]
     public void AThrowFailsOnlyNearAStuckKnife(float degrees, bool fails)
     {
-        var scene = new PlayScene(13);
+        using var scene = new PlayScene(13);
         var circle = scene.ClearWheel();
         int health = circle.Health;
         scene.StickKnife(degrees);
@@ -109,7 +109,7 @@ public class ThrowTests
     [Fact]
     public void AFailedThrowFailsOnceNeverLandsAndLeavesNoKnifeReady()
     {
-        var scene = new PlayScene(14);
+        using var scene = new PlayScene(14);
         var circle = scene.ClearWheel();
         int health = circle.Health;
         scene.StickKnife(0f);
@@ -132,7 +132,7 @@ public class ThrowTests
     [Fact]
     public void ATapInTheFrameAfterAThrowDoesNothing()
     {
-        var scene = new PlayScene(15);
+        using var scene = new PlayScene(15);
         scene.ClearWheel();
         var knife = scene.ctl._KnifeCurrent!;
         Assert.True(scene.ctl.Tap());

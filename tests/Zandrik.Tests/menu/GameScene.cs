@@ -8,7 +8,7 @@ namespace Zandrik.Tests.Menu;
 /// network fills every request and loads in half a second; without, it has no ad units, so an interstitial's
 /// completion runs at once and no video pays. Analytics stays off; sounds played and pages opened are recorded.
 /// </summary>
-public sealed class GameScene
+public sealed class GameScene : IDisposable
 {
     public readonly HeadlessHost host;
     public readonly List<string> sounds = new();
@@ -29,11 +29,7 @@ public sealed class GameScene
             settings.Set("rewarded_ad_unit_id", "");
         }
         GameSettings.current = settings;
-        PlayReports.missionHandler = null;
-        PlayReports.missionResetHandler = null;
-        PlayReports.achievementHandler = null;
-        PlayReports.achievementResetHandler = null;
-        PlayReports.backgroundHandler = null;
+        ClearReports();
         Audio.played += (_, clip) => sounds.Add(clip.name);
 
         ServicesBuilder.Build();
@@ -43,6 +39,22 @@ public sealed class GameScene
     }
 
     private readonly bool autoplay;
+
+    /// <summary>Puts back the settings and reports this scene changed; the engine's own state resets with the next host.</summary>
+    public void Dispose()
+    {
+        GameSettings.current = new GameSettings(_ => null);
+        ClearReports();
+    }
+
+    private static void ClearReports()
+    {
+        PlayReports.missionHandler = null;
+        PlayReports.missionResetHandler = null;
+        PlayReports.achievementHandler = null;
+        PlayReports.achievementResetHandler = null;
+        PlayReports.backgroundHandler = null;
+    }
 
     /// <summary>Loads the game scene again over the same store, as the next launch of the app would.</summary>
     public void Restart()

@@ -5,7 +5,7 @@ public class MainMenuTests
     [Fact]
     public void TheHomeScreenOpensWithTheSavedResultsAndTellsTheBridgeTheGameHasLoaded()
     {
-        var scene = new GameScene(ads: false);
+        using var scene = new GameScene(ads: false);
         var menu = scene.menu;
 
         Assert.True(menu._PnlUIMainMenu.activeSelf);
@@ -29,7 +29,7 @@ public class MainMenuTests
     public void TheEndPanelStoresBestsOnlyWhenBeaten(bool challenge, int stage, int score, int stageBest, int scoreBest,
         int expectedStageBest, int expectedScoreBest, bool highScore, string stageText)
     {
-        var scene = new GameScene(ads: false);
+        using var scene = new GameScene(ads: false);
         var func = scene.func;
         var menu = scene.menu;
         func.StageBest = stageBest;
@@ -71,7 +71,7 @@ public class MainMenuTests
     [InlineData(4000, true)]
     public void TheKnifeShopButtonPulsesFrom250Coins(int coins, bool pulses)
     {
-        var scene = new GameScene(ads: false);
+        using var scene = new GameScene(ads: false);
         var menu = scene.menu;
         var pulse = menu._BtnShopKnife[0];
 
@@ -89,7 +89,7 @@ public class MainMenuTests
     [Fact]
     public void SetCoinZeroChangesNothingButRefreshesEveryCoinLabel()
     {
-        var scene = new GameScene(ads: false);
+        using var scene = new GameScene(ads: false);
         var menu = scene.menu;
         scene.func.Coin = 123;
         foreach (var label in menu._AllCoin)
@@ -107,7 +107,7 @@ public class MainMenuTests
     [Fact]
     public void SpendingBelowZeroIsNotStoppedHere()
     {
-        var scene = new GameScene(ads: false);
+        using var scene = new GameScene(ads: false);
         scene.menu.SetCoin(-30);
         Assert.Equal(-30, scene.func.Coin);
     }
@@ -117,7 +117,7 @@ public class MainMenuTests
     [InlineData("BtnIg", "instagram_page_url")]
     public void ASocialButtonPaysFiftyCoinsOnceAndKeepsItsPaidLookAfterARestart(string button, string page)
     {
-        var scene = new GameScene(ads: false);
+        using var scene = new GameScene(ads: false);
         var look = GameObject.Find(button)!.transform;
         Assert.True(look.GetChild(0).gameObject.activeSelf);
         Assert.False(look.GetChild(1).gameObject.activeSelf);
@@ -142,7 +142,7 @@ public class MainMenuTests
     [Fact]
     public void ASwitchShowsOnOrOffAndStoresOneOrMinusOne()
     {
-        var scene = new GameScene(ads: false);
+        using var scene = new GameScene(ads: false);
         var sound = GameObject.Find("BtnSound")!.GetComponent<SettingButton>()!;
         var hand = GameObject.Find("BtnLeftHand")!.GetComponent<SettingButton>()!;
         scene.host.Click("BtnSetting");
@@ -171,7 +171,7 @@ public class MainMenuTests
     [Fact]
     public void WithTheSoundOffButtonsAreSilent()
     {
-        var scene = new GameScene(ads: false);
+        using var scene = new GameScene(ads: false);
         scene.host.Click("BtnSetting");
         Assert.Equal(new[] { "click" }, scene.sounds);
 
@@ -183,7 +183,7 @@ public class MainMenuTests
     [Fact]
     public void TheFirstChangeOfBackdropShowsTheFirstOneAndLaterOnesAnyOfThem()
     {
-        var scene = new GameScene(ads: false);
+        using var scene = new GameScene(ads: false);
         var menu = scene.menu;
         Assert.Equal(GameArt.BackgroundCount, menu.AllBGGamePlay.Count);
 
@@ -205,7 +205,7 @@ public class MainMenuTests
     [Fact]
     public void TheRunBackdropFillsTheCameraOnlyDuringARun()
     {
-        var scene = new GameScene(ads: false);
+        using var scene = new GameScene(ads: false);
         var menu = scene.menu;
         var camera = menu._PnlGamePlay.GetComponentInChildren<Camera>(true)!;
         Assert.Null(camera.backgroundTexture);
@@ -226,7 +226,7 @@ public class MainMenuTests
     [InlineData("BtnPolicy", "privacy_policy_url")]
     public void TheSettingsLinkToTheTermsAndThePolicy(string button, string setting)
     {
-        var scene = new GameScene(ads: false);
+        using var scene = new GameScene(ads: false);
         scene.host.Click("BtnSetting");
         scene.host.Click(button);
         Assert.Equal(new[] { GameSettings.current.GetString(setting, "?") }, scene.opened);
@@ -240,7 +240,7 @@ public class MainMenuTests
     [InlineData("BtnMission", "PnlMission", "BtnClosePnlMission")]
     public void APanelOpensOverTheHomeScreenAndItsCloseButtonShutsIt(string open, string panelName, string close)
     {
-        var scene = new GameScene(ads: false);
+        using var scene = new GameScene(ads: false);
         var menu = scene.menu;
         var panel = GameObject.Find(panelName)!;
         Assert.False(panel.activeSelf);
@@ -267,7 +267,7 @@ public class MainMenuTests
     [Fact]
     public void TheHomeVideoPaysFiftyCoinsOnceItHasPlayed()
     {
-        var scene = new GameScene();
+        using var scene = new GameScene();
         scene.LoadAds();
 
         scene.host.Click("BtnVideoCoins");
@@ -287,7 +287,7 @@ public class MainMenuTests
     [Fact]
     public void TheRateButtonMarksTheGameRated()
     {
-        var scene = new GameScene(ads: false);
+        using var scene = new GameScene(ads: false);
         Assert.Equal(-1, scene.func.Rate);
         scene.host.Click("BtnRate");
         Assert.Equal(1, scene.func.Rate);
@@ -296,7 +296,7 @@ public class MainMenuTests
     [Fact]
     public void EscapeClosesThePanelOnTopButNotWhileAnAdHoldsTheGame()
     {
-        var scene = new GameScene(ads: false);
+        using var scene = new GameScene(ads: false);
         var menu = scene.menu;
         scene.host.Click("BtnShopKnife");
         scene.host.PressKey(Key.Escape);
@@ -316,7 +316,7 @@ public class MainMenuTests
     [Fact]
     public void TheHomeAndContinueKnivesShowTheEquippedKnife()
     {
-        var scene = new GameScene(ads: false);
+        using var scene = new GameScene(ads: false);
         scene.func.CurrentWeapon = 7;
 
         scene.host.Click("BtnPlay");

@@ -5,7 +5,7 @@ public class RunFlowTests
     [Fact]
     public void ARunGoesFromTheHomeScreenThroughTheInterstitialToTheEndPanelAndHome()
     {
-        var scene = new GameScene(seed: 101);
+        using var scene = new GameScene(seed: 101);
         var menu = scene.menu;
         var ctl = scene.ctl;
         scene.LoadAds();
@@ -69,7 +69,7 @@ public class RunFlowTests
     [Fact]
     public void AReplayAfterAChallengeRunIsAnotherChallengeRun()
     {
-        var scene = new GameScene(seed: 102, ads: false);
+        using var scene = new GameScene(seed: 102, ads: false);
         var ctl = scene.ctl;
         scene.host.Click("BtnPlayChallenges");
         Assert.Equal(GamePlayCTl.Mode.Challenges, ctl.ModeGame);
@@ -92,7 +92,7 @@ public class RunFlowTests
     [Fact]
     public void WithoutTheBridgeNoRunStarts()
     {
-        var scene = new GameScene(seed: 103, ads: false);
+        using var scene = new GameScene(seed: 103, ads: false);
         GameObject.Destroy(scene.bridge.gameObject);
         scene.host.Step();
 
@@ -106,7 +106,7 @@ public class RunFlowTests
     [Fact]
     public void ACompletionComingAfterItsScreenHasGoneStartsNothing()
     {
-        var scene = new GameScene(seed: 104, ads: false);
+        using var scene = new GameScene(seed: 104, ads: false);
         var menu = scene.menu;
         menu.PlayGame();
         var knife = scene.ctl._KnifeCurrent;

@@ -15,8 +15,8 @@ public class AdBackOffTests
         }
         f.RunSeconds(200f);
 
-        var failures = f.log.Where(l => l.line == "Interstitial failed to load with error code: NoFill").Select(l => l.time).ToList();
-        var loads = f.log.Where(l => l.line == "=====TrackingDataGame success! =====ad_inter_load").Select(l => l.time).ToList();
+        var failures = f.Entries().Where(l => l.line == "Interstitial failed to load with error code: NoFill").Select(l => l.time).ToList();
+        var loads = f.Entries().Where(l => l.line == "=====TrackingDataGame success! =====ad_inter_load").Select(l => l.time).ToList();
         Assert.Equal(7, failures.Count);
         Assert.Equal(7, loads.Count);
         var waits = Enumerable.Range(0, 6).Select(i => MathF.Round(loads[i + 1] - failures[i], 1)).ToArray();
@@ -39,7 +39,7 @@ public class AdBackOffTests
         }
         f.RunSeconds(300f);
 
-        var failures = f.log.Where(l => l.line == "Rewarded ad failed to load with error code: NetworkTimeout").Select(l => l.time).ToList();
+        var failures = f.Entries().Where(l => l.line == "Rewarded ad failed to load with error code: NetworkTimeout").Select(l => l.time).ToList();
         Assert.Equal(7, failures.Count);
         var waits = Enumerable.Range(0, 6).Select(i => MathF.Round(failures[i + 1] - failures[i] - 0.5f, 1)).ToArray();
         Assert.Equal(new[] { 2f, 4f, 8f, 16f, 32f, 64f }, waits);

@@ -53,10 +53,10 @@ public class AnalyticsTests
         f.RunSeconds(0.1f);
         f.bridge.TrackingDataGame("anything");
 
-        Assert.Contains(f.log, l => l.error && l.line == "Could not resolve all Firebase dependencies: UnavailableDisabled");
+        Assert.Contains(f.Entries(), l => l.error && l.line == "Could not resolve all Firebase dependencies: UnavailableDisabled");
         Assert.False(f.bridge.isCheckFirebase);
         Assert.Equal(DependencyStatus.UnavailableDisabled, ServiceController.instance!.dependencyStatus);
-        Assert.DoesNotContain(f.log, l => l.line.StartsWith("=====TrackingDataGame"));
+        Assert.DoesNotContain(f.Entries(), l => l.line.StartsWith("=====TrackingDataGame"));
         Assert.Equal(new[] { "ad_impression" }, f.AnalyticsEvents().Distinct());
     }
 

@@ -159,7 +159,7 @@ public class AppOpenAdTests
 
         f.RunSeconds(400f);
 
-        var loads = f.log.Where(l => l.line == "Load AOA").Select(l => l.time).ToList();
+        var loads = f.Entries().Where(l => l.line == "Load AOA").Select(l => l.time).ToList();
         var gaps = loads.Zip(loads.Skip(1), (a, b) => b - a).ToList();
         Assert.Equal(11, loads.Count);
         Assert.Equal(11, f.Count("Failed to load the ad. (reason: No ad to show right now.)"));

@@ -11,7 +11,7 @@ public class BannerTests
         f.RunUntil(() => f.max.IsBannerAvailable());
         f.RunSeconds(0.1f);
 
-        var lines = f.log.Select(l => l.line).SkipWhile(l => l != "Banner ad loaded").Take(3);
+        var lines = f.Entries().Select(l => l.line).SkipWhile(l => l != "Banner ad loaded").Take(3);
         Assert.Equal(new[] { "Banner ad loaded", "=====Banner Show success!=====", "Show banner" }, lines);
         Assert.True(f.network.bannerView.isShown);
         Assert.True(f.Logged("Banner ad revenue paid"));

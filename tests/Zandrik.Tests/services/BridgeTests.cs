@@ -17,13 +17,20 @@ public class BridgeTests
         }
         f.host.Step();
         var order = new List<string>();
-        Log.written += (line, _) => order.Add(line);
-
-        f.bridge.RateGame(new Callback(() =>
+        Action<string, bool> capture = (line, _) => order.Add(line);
+        Log.written += capture;
+        try
         {
-            order.Add("callback");
-            Prefs.SetInt("Rate", 1);
-        }));
+            f.bridge.RateGame(new Callback(() =>
+            {
+                order.Add("callback");
+                Prefs.SetInt("Rate", 1);
+            }));
+        }
+        finally
+        {
+            Log.written -= capture;
+        }
 
         Assert.Equal("=====Rate Success=====", order[0]);
         Assert.Equal("callback", order[1]);
@@ -68,7 +75,7 @@ public class BridgeTests
         f.bridge.TrackingDataGame("late");
 
         Assert.True(f.bridge.isCheckFirebase);
-        Assert.DoesNotContain(f.log, l => l.line.Contains("early"));
+        Assert.DoesNotContain(f.Entries(), l => l.line.Contains("early"));
         Assert.True(f.Logged("=====TrackingDataGame success! =====late"));
         Assert.Equal(new[] { "app_open", "late" }, f.AnalyticsEvents().Where(e => e is "app_open" or "late" or "early" or "early_params"));
     }
@@ -121,7 +128,7 @@ public class BridgeTests
         {
             "=====Publish Score:1234Success=====", "=====Show Leaderboard success!=====", "=====Tuturial success!=====",
             "=====Show Website success!=====", "NATIVE -----x- show", "NATIVE -----x- hide", "NATIVE -----x- load42",
-        }, f.log.Select(l => l.line).Where(l => l.StartsWith("=====") || l.StartsWith("NATIVE")));
+        }, f.Entries().Select(l => l.line).Where(l => l.StartsWith("=====") || l.StartsWith("NATIVE")));
     }
 
     [Fact]

@@ -45,7 +45,7 @@ public class CommunityTests
         f.RunSeconds(1f);
 
         Assert.Equal(error, RateController.instance.errorMessage);
-        Assert.Contains(f.log, l => l.error && l.line == error);
+        Assert.Contains(f.Entries(), l => l.error && l.line == error);
         Assert.Equal(launched, f.Logged("Launch Review Flow"));
         Assert.False(f.Logged("RateApi Complete"));
         Assert.False(RateController.instance.reviewCard!.isOpen);
@@ -87,7 +87,7 @@ public class CommunityTests
         using var f = new ServicesFixture();
         f.host.Step();
         var facebook = ServiceController.instance!.Facebook!;
-        f.log.Clear();
+        f.ClearLog();
 
         facebook.Login();
         facebook.Share();
@@ -96,7 +96,7 @@ public class CommunityTests
         facebook.ShareCallback(new ShareResult(false, "denied", "post-18"));
 
         Assert.Equal(new[] { "Canceled Login", "Share succeed", "Share succeed", "post-17", "Share link error: post-18" },
-            f.log.Select(l => l.line));
+            f.Entries().Select(l => l.line));
         Assert.Equal(new[] { "https://www.facebook.com/sharer/sharer.php?u=https%3A%2F%2Fquorvex.games%2Fzandrik" }, f.opened);
     }
 }

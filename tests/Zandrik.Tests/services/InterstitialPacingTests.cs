@@ -36,7 +36,7 @@ public class InterstitialPacingTests
 
         Assert.Equal(1, closed.count);
         Assert.True(f.Logged("tessel-script: Ad Inter not ready"));
-        Assert.Contains(f.log, l => l.line == "timeShowAdsFinal   20");
+        Assert.Contains(f.Entries(), l => l.line == "timeShowAdsFinal   20");
     }
 
     [Fact]

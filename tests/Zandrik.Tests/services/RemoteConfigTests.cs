@@ -2,7 +2,7 @@ using Quorvex.Bridge;
 using Quorvex.CrossPromotion;
 using QuorvexMobileAds;
 using Zandrik.Testing;
-using Zandrik.Tests.Promo;
+using Zandrik.Tests.CrossPromo;
 
 namespace Zandrik.Tests.Services;
 
@@ -104,7 +104,7 @@ public class RemoteConfigTests
         using var f = Start(promo.Url("remote.json"));
 
         Assert.True(RealTime.StepUntil(f.host, () => Applied(f)));
-        float appliedAt = f.log.First(l => l.line == "thanh cong roi").time;
+        float appliedAt = f.Entries().First(l => l.line == "thanh cong roi").time;
 
         var cross = CrossPromotionController.instance!;
         switch (change)
@@ -143,7 +143,7 @@ public class RemoteConfigTests
         promo.server.Ok("remote.json", "{\"mobile_ads_android\": \"\"}");
         using var f = Start(promo.Url("remote.json"));
         WaitFor(f, "Load Again");
-        float firstRead = f.log.First(l => l.line == "Load Again").time;
+        float firstRead = f.Entries().First(l => l.line == "Load Again").time;
 
         // The service gets its record; the next fetch and activation bring it to the client.
         promo.server.Ok("remote.json", promo.Remote());
@@ -154,7 +154,7 @@ public class RemoteConfigTests
 
         Assert.True(RealTime.StepUntil(f.host, () => Applied(f)));
         Assert.Equal(1, f.Count("Load Again"));
-        float applied = f.log.First(l => l.line == "thanh cong roi").time;
+        float applied = f.Entries().First(l => l.line == "thanh cong roi").time;
         Assert.InRange(applied - firstRead, 3f, 3.1f);
     }
 
@@ -220,7 +220,7 @@ public class RemoteConfigTests
         Assert.True(RealTime.StepUntil(f.host, () => f.Lines().Any(l => l.StartsWith(line))));
         if (answer == Hostile.BadRecord)
         {
-            Assert.True(RealTime.StepUntil(f.host, () => f.log.ToList().Any(l => l.error)));
+            Assert.True(RealTime.StepUntil(f.host, () => f.Entries().Any(l => l.error)));
         }
         f.RunSeconds(4f);
 

@@ -12,7 +12,8 @@ public sealed class ServicesFixture : IDisposable
 {
     public readonly HeadlessHost host;
     public readonly string dataDir;
-    public readonly List<(float time, string line, bool error)> log = new();
+    // Written from worker threads too (the remote record's completion): read it only under its lock.
+    private readonly List<(float time, string line, bool error)> _log = new();
     public readonly List<string> opened = new();
     private readonly Action<string, bool> _capture;
 
@@ -33,12 +34,11 @@ public sealed class ServicesFixture : IDisposable
         configure?.Invoke(settings);
         GameSettings.current = settings;
         BridgeController.debugKeysEnabled = false;
-        // The remote record's completion logs from a worker thread.
         _capture = (line, error) =>
         {
-            lock (log)
+            lock (_log)
             {
-                log.Add((Time.time, line, error));
+                _log.Add((Time.time, line, error));
             }
         };
         Log.written += _capture;
@@ -79,26 +79,43 @@ public sealed class ServicesFixture : IDisposable
 
     public int Count(string line)
     {
-        lock (log)
+        lock (_log)
         {
-            return log.Count(l => l.line == line);
+            return _log.Count(l => l.line == line);
         }
     }
 
     public bool Logged(string line)
     {
-        lock (log)
+        lock (_log)
         {
-            return log.Any(l => l.line == line);
+            return _log.Any(l => l.line == line);
+        }
+    }
+
+    public void ClearLog()
+    {
+        lock (_log)
+        {
+            _log.Clear();
+        }
+    }
+
+    /// <summary>What was logged so far, in order, copied under the log's lock.</summary>
+    public List<(float time, string line, bool error)> Entries()
+    {
+        lock (_log)
+        {
+            return _log.ToList();
         }
     }
 
     /// <summary>The lines logged so far, in order, copied under the log's lock.</summary>
     public List<string> Lines()
     {
-        lock (log)
+        lock (_log)
         {
-            return log.Select(l => l.line).ToList();
+            return _log.Select(l => l.line).ToList();
         }
     }
 

@@ -1,11 +1,11 @@
-namespace Zandrik.Tests.Progress;
+namespace Zandrik.Tests.Menu;
 
 public class MissionTests
 {
     [Fact]
     public void TheFirstStartDrawsThreeKindsAndTheSameDayKeepsThem()
     {
-        var scene = new ProgressScene(seed: 7);
+        using var scene = new ProgressScene(seed: 7);
         var drawn = new List<MissionType>(scene.mision._AllMissionDaily);
         Assert.Equal(3, drawn.Distinct().Count());
         var names = ProgressScene.saved.MissionDaily;
@@ -85,7 +85,7 @@ public class MissionTests
     [Fact]
     public void TheLastAchievementTierEndsDoneAndStillCounts()
     {
-        var scene = new ProgressScene();
+        using var scene = new ProgressScene();
         var func = ProgressScene.saved;
         func.IDAchivementNow(Achivement.PlayTurn, 5);
         scene.Restart();
@@ -118,7 +118,7 @@ public class MissionTests
     [InlineData(Achivement.PassThreeStageNoUseContinue, 5, true, 0f)]
     public void BossDefeatsCountByStageAndByTheContinue(Achivement kind, int stage, bool continued, float count)
     {
-        _ = new ProgressScene();
+        using var _ = new ProgressScene();
         PlayReports.SetCountAchivement(kind, 1, stage, continued);
         Assert.Equal(count, ProgressScene.saved.TiendoAchivement(kind));
     }
@@ -126,7 +126,7 @@ public class MissionTests
     [Fact]
     public void SavedListsThatDoNotLineUpStartTodaysMissionsAfresh()
     {
-        var scene = new ProgressScene();
+        using var scene = new ProgressScene();
         Prefs.SetString("IDMissionDaily", "0-3");
         var errors = new List<string>();
         Action<string, bool> onLog = (line, error) => { if (error) { errors.Add(line); } };
@@ -147,7 +147,7 @@ public class MissionTests
     /// <summary>A scene whose today's missions are the three given kinds, all of the given variant.</summary>
     private static ProgressScene DailyWith(MissionType a, MissionType b, MissionType c, int variant = 1)
     {
-        var scene = new ProgressScene();
+        using var scene = new ProgressScene();
         ProgressScene.saved.ResetIfPassDay();
         ProgressScene.saved.MissionDaily = new List<string> { "", a.ToString(), b.ToString(), c.ToString() };
         ProgressScene.saved.IDMissionDaily = new List<int> { 0, variant, variant, variant };

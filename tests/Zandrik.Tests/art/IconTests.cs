@@ -3,7 +3,7 @@ namespace Zandrik.Tests.Art;
 public class IconTests
 {
     [Fact]
-    public void Every_release_size_is_drawn_square_with_the_wheel_and_the_knife_in_it()
+    public void EveryReleaseSizeIsDrawnSquareWithTheWheelAndTheKnifeInIt()
     {
         Assert.Equal(16, GameArt.IconSizes[0]);
         Assert.Equal(512, GameArt.IconSizes[^1]);
@@ -31,7 +31,7 @@ public class IconTests
     [Theory]
     [InlineData(15)]
     [InlineData(513)]
-    public void A_size_outside_16_to_512_is_refused(int size)
+    public void ASizeOutside16To512IsRefused(int size)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => GameArt.Icon(size));
     }

@@ -1,7 +1,9 @@
+namespace Zandrik.Tests.Art;
+
 public class DeterminismTests
 {
     [Fact]
-    public void The_atlas_packs_and_paints_the_same_every_time_despite_parallel_painting()
+    public void TheAtlasPacksAndPaintsTheSameEveryTimeDespiteParallelPainting()
     {
         var a = UiAtlasBuilder.Build();
         var b = UiAtlasBuilder.Build();
@@ -15,7 +17,7 @@ public class DeterminismTests
     }
 
     [Fact]
-    public void Textures_and_meshes_do_not_depend_on_the_game_random_generator()
+    public void TexturesAndMeshesDoNotDependOnTheGameRandomGenerator()
     {
         Random.InitState(1);
         var first = WheelArtBuilder.Build(BossLooks.Create(6), "a", 7);
@@ -32,7 +34,7 @@ public class DeterminismTests
     }
 
     [Fact]
-    public async Task Prepare_builds_the_same_pieces_the_members_then_return()
+    public async Task PrepareBuildsTheSamePiecesTheMembersThenReturn()
     {
         var atlasBefore = GameArt.UiAtlas;
         await GameArt.Prepare();

@@ -1,4 +1,4 @@
-namespace Zandrik.Tests.Progress;
+namespace Zandrik.Tests.Menu;
 
 public class BackgroundShopTests
 {
@@ -9,7 +9,7 @@ public class BackgroundShopTests
     [Fact]
     public void EveryPictureIsPaintedForItsTableRow()
     {
-        _ = new ProgressScene();
+        using var _ = new ProgressScene();
         var table = ProgressScene.saved.BgData!;
         Assert.Equal(GameArt.BackgroundCount, table.Count);
         foreach (var row in table)
@@ -25,7 +25,7 @@ public class BackgroundShopTests
         var counts = new int[15];
         for (int seed = 1; seed <= 4; seed++)
         {
-            var scene = new ProgressScene(seed);
+            using var scene = new ProgressScene(seed);
             Assert.Equal(100f, ProgressScene.saved._CoinBonus);
             int id = scene.bgShop.currentID;
             Assert.True(id == 1 || id >= 6, $"launch background {id}");
@@ -54,7 +54,7 @@ public class BackgroundShopTests
     [InlineData(1, 100, 2)]
     public void ApplyingABackgroundSetsTheCoinsOfAFruit(int id, float bonus, int perFruit)
     {
-        var scene = new ProgressScene();
+        using var scene = new ProgressScene();
         scene.CloseDailyBonus();
         scene.Open(scene.menu._PnlShopBG);
         Select(scene, id);
@@ -68,7 +68,7 @@ public class BackgroundShopTests
     [Fact]
     public void ABasicBackgroundShowsItsDetailsButAppliesNothing()
     {
-        var scene = new ProgressScene();
+        using var scene = new ProgressScene();
         scene.CloseDailyBonus();
         scene.Open(scene.menu._PnlShopBG);
         var before = RunPicture(scene);
@@ -86,7 +86,7 @@ public class BackgroundShopTests
     [Fact]
     public void SnowStartsWithBackground10AndStopsWith11()
     {
-        var scene = new ProgressScene();
+        using var scene = new ProgressScene();
         scene.CloseDailyBonus();
         scene.Open(scene.menu._PnlShopBG);
         var snow = scene.bgShop.particleSystemsBG[0];
@@ -103,7 +103,7 @@ public class BackgroundShopTests
     [Fact]
     public void TheItemAtTheCentreIsFullSizeAndItsNeighboursSmaller()
     {
-        var scene = new ProgressScene();
+        using var scene = new ProgressScene();
         scene.CloseDailyBonus();
         scene.Open(scene.menu._PnlShopBG);
         Select(scene, 5);

@@ -1,7 +1,7 @@
-namespace Zandrik.Tests.Progress;
+namespace Zandrik.Tests.Menu;
 
 /// <summary>The real game scene in a headless host on a set date; a restart loads the scene again over the same store.</summary>
-internal sealed class ProgressScene
+internal sealed class ProgressScene : IDisposable
 {
     public static readonly DateTime FirstDay = new(2026, 3, 10, 12, 0, 0);
 
@@ -14,6 +14,9 @@ internal sealed class ProgressScene
     }
 
     public HeadlessHost host { get; }
+
+    /// <summary>The clock this scene held goes back to the system's, so no later test runs on its date.</summary>
+    public void Dispose() => GameClock.UseSystemClock();
 
     public static Func saved => Func.instance!;
 

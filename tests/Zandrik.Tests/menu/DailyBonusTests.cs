@@ -1,11 +1,11 @@
-namespace Zandrik.Tests.Progress;
+namespace Zandrik.Tests.Menu;
 
 public class DailyBonusTests
 {
     [Fact]
     public void TheFirstStartOpensDayOneWithTenFallingCoins()
     {
-        var scene = new ProgressScene();
+        using var scene = new ProgressScene();
         Assert.True(scene.menu._PnlDailyBonus.activeSelf);
         Assert.False(scene.menu._EffectShowTextGame.activeSelf);
         Assert.Equal(0, ProgressScene.saved.CountDaily);
@@ -30,7 +30,7 @@ public class DailyBonusTests
     [InlineData(33, true)]
     public void OnlyALaterDayOfAnotherNumberPays(int addDays, bool opens)
     {
-        var scene = new ProgressScene();
+        using var scene = new ProgressScene();
         scene.host.Click("BtnCollect");
         scene.Restart(ProgressScene.FirstDay.AddDays(addDays));
         Assert.Equal(opens, scene.menu._PnlDailyBonus.activeSelf);
@@ -41,7 +41,7 @@ public class DailyBonusTests
     [Fact]
     public void TheSixthDayStartsTheLadderAgainWithoutItsMarks()
     {
-        var scene = new ProgressScene();
+        using var scene = new ProgressScene();
         for (int day = 1; day <= 5; day++)
         {
             if (day > 1)
@@ -63,7 +63,7 @@ public class DailyBonusTests
     [Fact]
     public void ABonusLeftUncollectedOpensAgainThatDayAndASavedDayOutOfRangeStartsAfresh()
     {
-        var scene = new ProgressScene();
+        using var scene = new ProgressScene();
         scene.menu._UnActiveDailyBonus();
         scene.Restart(ProgressScene.FirstDay.AddHours(3));
         Assert.True(scene.menu._PnlDailyBonus.activeSelf);
@@ -81,14 +81,14 @@ public class DailyBonusTests
     [InlineData(0f, "00:00")]
     public void TheCountdownReadsMinutesAndSeconds(float seconds, string shown)
     {
-        var scene = new ProgressScene();
+        using var scene = new ProgressScene();
         Assert.Equal(shown, scene.menu.ClockText(seconds));
     }
 
     [Fact]
     public void FiveGiftsLockForFiveTenFifteenAndThirtyMinutes()
     {
-        var scene = new ProgressScene();
+        using var scene = new ProgressScene();
         scene.CloseDailyBonus();
         Assert.True(scene.menu.isGiftReady);
         Assert.Equal("Ready", scene.menu._TxtTimeGiftCountDown.text);
@@ -113,7 +113,7 @@ public class DailyBonusTests
     [Fact]
     public void AGiftTakenIsSavedAtOnceAndAResumedCountdownGoesOn()
     {
-        var scene = new ProgressScene();
+        using var scene = new ProgressScene();
         scene.CloseDailyBonus();
         scene.menu.GetGift();
         Assert.Equal(300f, scene.menu.TimeGift);

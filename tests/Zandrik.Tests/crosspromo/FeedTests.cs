@@ -2,7 +2,7 @@ using Quorvex.CrossPromotion;
 using Zandrik.Testing;
 using Zandrik.Tests.Services;
 
-namespace Zandrik.Tests.Promo;
+namespace Zandrik.Tests.CrossPromo;
 
 /// <summary>The feed of the maker's apps from a local server: the request loop, the rotation, the downloads.</summary>
 public class FeedTests
@@ -178,15 +178,15 @@ public class FeedTests
         using var f = Fixture(promo);
         var (feed, heard) = StartApp(f);
 
-        RealTime.StepUntil(f.host, () => f.log.ToList().Any(l => l.error), 3f);
+        // Each answer is awaited to its end (the loader has nothing in flight), so nothing it asks for later is missed.
+        Assert.True(RealTime.StepUntil(f.host, () => s.HitsOf("appdata.txt") == 1 && feed.loader.inFlight == 0));
         f.host.Step(30f);
-        Assert.True(RealTime.StepUntil(f.host, () => s.HitsOf("appdata.txt") >= 2, 3f));
-        RealTime.StepUntil(f.host, () => false, 1.2f);
+        Assert.True(RealTime.StepUntil(f.host, () => s.HitsOf("appdata.txt") == 2 && feed.loader.inFlight == 0));
 
         Assert.False(feed.isReady);
         Assert.Empty(heard.events);
         Assert.Equal(0, s.HitsOf("icon.png") + s.HitsOf("promo.mp4"));
-        Assert.Equal(answer == Hostile.NoRecordForThisApp ? 0 : 1, f.log.Count(l => l.error));
+        Assert.Equal(answer == Hostile.NoRecordForThisApp ? 0 : 1, f.Entries().Count(l => l.error));
     }
 
     public enum Broken
@@ -235,14 +235,13 @@ public class FeedTests
         }, build: false);
         var (feed, heard) = StartApp(f);
 
-        Assert.True(RealTime.StepUntil(f.host, () => heard.events.Contains("banner") && f.log.Count(l => l.error) >= 2, 5f));
-        RealTime.StepUntil(f.host, () => false, 0.3f);
+        Assert.True(RealTime.StepUntil(f.host, () => heard.events.Contains("banner") && feed.loader.inFlight == 0));
 
         var app = feed.CurrentAppData!;
         Assert.Equal(new[] { "metadata 0", "banner" }, heard.events);
         Assert.False(app.IconLoaded || app.VideoExist);
         Assert.Empty(Directory.Exists(VideoCache.folder) ? Directory.GetFiles(VideoCache.folder) : Array.Empty<string>());
-        Assert.Equal(2, f.log.Count(l => l.error && l.line.StartsWith("Download failed:")));
+        Assert.Equal(2, f.Entries().Count(l => l.error && l.line.StartsWith("Download failed:")));
     }
 
     [Fact]
@@ -260,7 +259,7 @@ public class FeedTests
         Assert.True(RealTime.StepUntil(f.host, () => heard.events.Contains("banner") && heard.events.Contains("icon")));
 
         Assert.DoesNotContain("video", heard.events);
-        Assert.Single(f.log, l => l.error && l.line.StartsWith("Video not cached:"));
+        Assert.Single(f.Entries(), l => l.error && l.line.StartsWith("Video not cached:"));
         Assert.Equal(0, promo.server.hits - promo.server.HitsOf("appdata.txt") - promo.server.HitsOf("icon.png") - promo.server.HitsOf("banner.png"));
         Assert.Equal(before, Directory.Exists(f.dataDir) ? Directory.GetFiles(f.dataDir, "*", SearchOption.AllDirectories).Length : 0);
     }

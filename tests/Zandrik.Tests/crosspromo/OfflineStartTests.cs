@@ -1,7 +1,7 @@
 using Quorvex.CrossPromotion;
 using Zandrik.Tests.Services;
 
-namespace Zandrik.Tests.Promo;
+namespace Zandrik.Tests.CrossPromo;
 
 /// <summary>The real scenes with the remote record and the feed out of reach: play goes on as before.</summary>
 public class OfflineStartTests
@@ -18,7 +18,7 @@ public class OfflineStartTests
         SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);
 
         Assert.True(Zandrik.Testing.RealTime.StepUntil(f.host, () => f.Logged("Fetch failed for unknown reason")
-            && f.log.ToList().Any(l => l.line.StartsWith("Download failed: http://127.0.0.1:9/appdata.txt"))));
+            && f.Entries().Any(l => l.line.StartsWith("Download failed: http://127.0.0.1:9/appdata.txt"))));
         f.RunSeconds(8f);
 
         Assert.True(MainMenu._instance._PnlUIMainMenu.activeSelf);
@@ -35,7 +35,7 @@ public class OfflineStartTests
         Assert.True(GamePlayCTl._instance.Tap(), "a knife is ready to throw");
         Assert.NotNull(Controller.instance);
         Assert.False(CrossPromotionController.instance!.EnableCrossPromotion);
-        var errors = f.log.Where(l => l.error).Select(l => l.line).ToList();
+        var errors = f.Entries().Where(l => l.error).Select(l => l.line).ToList();
         Assert.Single(errors);
         Assert.StartsWith("Download failed: http://127.0.0.1:9/appdata.txt", errors[0]);
         Assert.False(GameObject.Find("BtnPromoIcon")?.activeSelf ?? false);

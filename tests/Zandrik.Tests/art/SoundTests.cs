@@ -1,7 +1,9 @@
+namespace Zandrik.Tests.Art;
+
 public class SoundTests
 {
     [Fact]
-    public void Every_sound_is_a_short_mono_22050_hz_wav_that_is_not_silent()
+    public void EverySoundIsAShortMono22050HzWavThatIsNotSilent()
     {
         long total = 0;
         foreach (var name in GameArt.SoundNames)
@@ -29,7 +31,7 @@ public class SoundTests
     }
 
     [Fact]
-    public void The_font_ships_with_its_licence()
+    public void TheFontShipsWithItsLicence()
     {
         Assert.True(File.Exists(GameArt.FontPath));
         var licence = Path.Combine(Path.GetDirectoryName(GameArt.FontPath)!, "Comfortaa-OFL.txt");

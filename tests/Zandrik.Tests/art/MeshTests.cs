@@ -1,3 +1,5 @@
+namespace Zandrik.Tests.Art;
+
 public class MeshTests
 {
     private static readonly Lazy<Dictionary<string, Mesh>> Meshes = new(Collect);
@@ -53,7 +55,7 @@ public class MeshTests
 
     [Theory]
     [MemberData(nameof(MeshNames))]
-    public void Meshes_have_valid_indices_unit_normals_and_front_faces_that_agree_with_them(string name)
+    public void MeshesHaveValidIndicesUnitNormalsAndFrontFacesThatAgreeWithThem(string name)
     {
         var mesh = Meshes.Value[name];
         int n = mesh.vertices.Length;
@@ -89,7 +91,7 @@ public class MeshTests
 
     [Theory]
     [MemberData(nameof(MeshNames))]
-    public void Faces_point_out_of_the_solid(string name)
+    public void FacesPointOutOfTheSolid(string name)
     {
         var mesh = Meshes.Value[name];
         var centroid = Vector3.Zero;
@@ -122,7 +124,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void Knives_fit_the_throwing_box_with_the_tip_up()
+    public void KnivesFitTheThrowingBoxWithTheTipUp()
     {
         for (int id = 0; id <= GameArt.KnifeCount; id++)
         {
@@ -140,7 +142,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void Wheels_are_flat_discs_of_the_stated_size_and_their_fragments_fill_them()
+    public void WheelsAreFlatDiscsOfTheStatedSizeAndTheirFragmentsFillThem()
     {
         var wood = GameArt.Wood(0);
         var (min, max) = Bounds(wood.Mesh);
@@ -173,7 +175,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void Boss_wheels_have_twenty_different_names()
+    public void BossWheelsHaveTwentyDifferentNames()
     {
         var names = new HashSet<string>();
         for (int id = 1; id <= GameArt.BossCount; id++)

@@ -1,7 +1,9 @@
+namespace Zandrik.Tests.Art;
+
 public class PictureTests
 {
     [Fact]
-    public void Backgrounds_are_portrait_opaque_and_clearly_different_from_each_other()
+    public void BackgroundsArePortraitOpaqueAndClearlyDifferentFromEachOther()
     {
         var thumbs = new List<Vector3[]>();
         var names = new HashSet<string>();
@@ -57,7 +59,7 @@ public class PictureTests
     }
 
     [Fact]
-    public void Wheel_textures_differ_between_every_boss()
+    public void WheelTexturesDifferBetweenEveryBoss()
     {
         var seen = new List<byte[]>();
         for (int id = 1; id <= GameArt.BossCount; id++)
@@ -69,7 +71,7 @@ public class PictureTests
     }
 
     [Fact]
-    public void A_bad_id_is_logged_and_falls_back_to_the_first_entry()
+    public void ABadIdIsLoggedAndFallsBackToTheFirstEntry()
     {
         var errors = new List<string>();
         void Listen(string line, bool error)

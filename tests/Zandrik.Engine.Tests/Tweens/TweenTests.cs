@@ -1,4 +1,4 @@
-namespace Zandrik.Engine.Tests.Core;
+namespace Zandrik.Engine.Tests.Tweens;
 
 public class TweenTests
 {

@@ -1,7 +1,9 @@
+namespace Zandrik.Tests.Art;
+
 public class AtlasTests
 {
     [Fact]
-    public void Every_knife_has_its_sprite_and_locked_look_named_as_the_catalogue_expects()
+    public void EveryKnifeHasItsSpriteAndLockedLookNamedAsTheCatalogueExpects()
     {
         var atlas = GameArt.UiAtlas;
         for (int id = 1; id <= GameArt.KnifeCount; id++)
@@ -14,7 +16,7 @@ public class AtlasTests
     }
 
     [Fact]
-    public void Every_plain_sprite_has_a_highlighted_partner_and_back()
+    public void EveryPlainSpriteHasAHighlightedPartnerAndBack()
     {
         var names = new HashSet<string>(GameArt.UiAtlas.spriteNames);
         int pairs = 0;
@@ -53,10 +55,10 @@ public class AtlasTests
     [InlineData("IconCrown")]
     [InlineData("IconVideo")]
     [InlineData("Emblem")]
-    public void Sprites_the_screens_name_exist(string name) => Assert.NotNull(GameArt.UiAtlas.GetSprite(name));
+    public void SpritesTheScreensNameExist(string name) => Assert.NotNull(GameArt.UiAtlas.GetSprite(name));
 
     [Fact]
-    public void Sprites_lie_inside_the_texture_apart_from_each_other_and_are_not_empty()
+    public void SpritesLieInsideTheTextureApartFromEachOtherAndAreNotEmpty()
     {
         var atlas = GameArt.UiAtlas;
         var rects = new List<UISpriteData>();
@@ -89,7 +91,7 @@ public class AtlasTests
     }
 
     [Fact]
-    public void Nine_slice_panels_and_buttons_carry_borders() =>
+    public void NineSlicePanelsAndButtonsCarryBorders() =>
         Assert.All(new[] { "Panel", "PanelDark", "Card", "Cell", "BtnGreenToi", "BtnPlaySang", "BarBg", "Switch", "Ribbon" },
             n => Assert.True(GameArt.UiAtlas.GetSprite(n)!.hasBorder, n));
 }

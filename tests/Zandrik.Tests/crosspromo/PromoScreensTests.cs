@@ -3,7 +3,7 @@ using Quorvex.CrossPromotion;
 using Zandrik.Testing;
 using Zandrik.Tests.Services;
 
-namespace Zandrik.Tests.Promo;
+namespace Zandrik.Tests.CrossPromo;
 
 /// <summary>
 /// The real game scene with the fixture served: the record and its pictures arrive while the loading screen is up

@@ -1,10 +1,10 @@
-namespace Zandrik.Tests.Progress;
+namespace Zandrik.Tests.Menu;
 
 public class KnifeShopTests
 {
     private static ProgressScene OpenShop(int coins)
     {
-        var scene = new ProgressScene();
+        using var scene = new ProgressScene();
         scene.CloseDailyBonus();
         ProgressScene.saved.Coin = coins;
         scene.Open(scene.menu._PnlShopKnife);
@@ -107,7 +107,7 @@ public class KnifeShopTests
     [Fact]
     public void KnivesFlaggedStartOwnedAreOwnedAfterTheFirstStart()
     {
-        var scene = new ProgressScene();
+        using var scene = new ProgressScene();
         Assert.Equal(new[] { 1, 2, 3 }, ProgressScene.saved.Weapon);
         Assert.Equal("2/60", scene.shop._TxtNumKnifeHave.text);
         Assert.False(scene.shop._AllBtnKnifes[2]._Lock);

@@ -2,7 +2,7 @@ using Quorvex.CrossPromotion;
 using QuorvexMobileAds;
 using Zandrik.Tests.Services;
 
-namespace Zandrik.Tests.Promo;
+namespace Zandrik.Tests.CrossPromo;
 
 /// <summary>The remote record's promotion: switches, the video of the day and its advance, the store links.</summary>
 public class PlacementTests
@@ -115,7 +115,7 @@ public class PlacementTests
         Assert.Equal("", promo.AndroidAppPackage);
         new GameObject("View").AddComponent<AdCheo>().ClickAds();
         Assert.Empty(f.opened);
-        Assert.DoesNotContain(f.log, l => l.line.Contains("cross_promotion"));
+        Assert.DoesNotContain(f.Entries(), l => l.line.Contains("cross_promotion"));
     }
 
     [Fact]

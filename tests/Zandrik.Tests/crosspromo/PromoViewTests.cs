@@ -3,7 +3,7 @@ using QuorvexMobileAds;
 using Zandrik.Testing;
 using Zandrik.Tests.Services;
 
-namespace Zandrik.Tests.Promo;
+namespace Zandrik.Tests.CrossPromo;
 
 /// <summary>The promotion views on real widgets, as the menu will place them.</summary>
 public class PromoViewTests
@@ -99,7 +99,7 @@ public class PromoViewTests
         view.ShowVideoEndGame();
 
         Assert.False(screen.icon.gameObject.activeSelf || screen.banner.gameObject.activeSelf || screen.video.gameObject.activeSelf);
-        Assert.DoesNotContain(f.log, l => l.line is "Deo co icon" or "No Banner" or "No Video");
+        Assert.DoesNotContain(f.Entries(), l => l.line is "Deo co icon" or "No Banner" or "No Video");
     }
 
     [Fact]
@@ -180,7 +180,7 @@ public class PromoViewTests
         f.host.Step();
 
         Assert.False(screen.video.gameObject.activeSelf);
-        Assert.Single(f.log, l => l.error && l.line.Contains("no-such-ffmpeg"));
+        Assert.Single(f.Entries(), l => l.error && l.line.Contains("no-such-ffmpeg"));
         Assert.True(screen.icon.gameObject.activeSelf);
     }
 

@@ -1,4 +1,4 @@
-namespace Zandrik.Tests.Progress;
+namespace Zandrik.Tests.Menu;
 
 public class PageScrollTests
 {
@@ -9,7 +9,7 @@ public class PageScrollTests
     [InlineData(0.35f, true)]
     public void ADragRegrabbedWithinTheSettleMakesNoReport(float pause, bool reported)
     {
-        var scene = new ProgressScene();
+        using var scene = new ProgressScene();
         scene.CloseDailyBonus();
         scene.Open(scene.menu._PnlShopKnife);
         var host = scene.host;
@@ -29,7 +29,7 @@ public class PageScrollTests
     [Fact]
     public void TheShopButtonsSwapToTheirLitLookWhilePressed()
     {
-        var scene = new ProgressScene();
+        using var scene = new ProgressScene();
         scene.CloseDailyBonus();
         scene.Open(scene.menu._PnlShopKnife);
         var at = scene.host.CenterOf("BtnUnLock");
@@ -45,7 +45,7 @@ public class PageScrollTests
     [Fact]
     public void TheMenusAllocateNothingPerFrameWhileIdleOrScrolling()
     {
-        var scene = new ProgressScene();
+        using var scene = new ProgressScene();
         scene.CloseDailyBonus();
         scene.host.RunSeconds(40f);
         scene.Open(scene.menu._PnlShopBG);

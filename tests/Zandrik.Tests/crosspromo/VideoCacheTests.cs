@@ -1,7 +1,7 @@
 using Quorvex.CrossPromotion;
 using Zandrik.Tests.Services;
 
-namespace Zandrik.Tests.Promo;
+namespace Zandrik.Tests.CrossPromo;
 
 public class VideoCacheTests
 {
@@ -35,7 +35,7 @@ public class VideoCacheTests
 
         Assert.Equal(folder + "promo.mp4", path);
         Assert.Null(refused);
-        Assert.Single(f.log, l => l.error && l.line.StartsWith("Video not cached:"));
+        Assert.Single(f.Entries(), l => l.error && l.line.StartsWith("Video not cached:"));
         Assert.True(Directory.Exists(folder));
     }
 

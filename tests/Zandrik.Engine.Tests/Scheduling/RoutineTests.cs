@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Zandrik.Engine.Tests.Core;
+namespace Zandrik.Engine.Tests.Scheduling;
 
 public class RoutineTests
 {
