@@ -1,112 +1,132 @@
 using System.Globalization;
-using Microsoft.Data.Sqlite;
 
 namespace Zandrik.Engine;
 
 /// <summary>
 /// The saved preferences: integers, floats and strings under string keys, in the SQLite file "prefs.db" of the data folder.
-/// Every call goes to the database at once; nothing is cached. Until <see cref="Open"/> (and after <see cref="Close"/>)
-/// the store lives in memory, and each new host gives such a store a clean start.
+/// The file is read whole when opened; reads come from memory and every change is handed to a saver thread at once, so
+/// a locked, full or refusing file never stalls a frame and never loses a change the session made. Until
+/// <see cref="Open"/> (and after <see cref="Close"/>) the store lives in memory, and each new host gives such a store a
+/// clean start.
 /// </summary>
 public static class Prefs
 {
     public const string FileName = "prefs.db";
 
-    private static PrefsDatabase _database = PrefsDatabase.OpenMemory();
+    private static readonly Dictionary<string, PrefsValue> _values = new();
+    private static PrefsSaver? _saver;
+    private static bool _opened;
 
     static Prefs() => FrameLoop.resetting += OnHostReset;
 
     /// <summary>The database file in use; null while the store is in memory.</summary>
-    public static string? filePath => _database.filePath;
+    public static string? filePath => _saver?.filePath;
+
+    /// <summary>False when a data folder was given but its file could not be read whole and written: progress stays in memory.</summary>
+    public static bool saving => !_opened || _saver != null;
 
     /// <summary>
-    /// Opens (or creates) "prefs.db" in <paramref name="folder"/>. A file that cannot be used is moved aside and a fresh
-    /// one made; when no file can be made at all the store stays in memory. Each of these is one log line; Open never throws.
+    /// Opens (or creates) "prefs.db" in <paramref name="folder"/> and reads it. Only a file SQLite proves damaged is moved
+    /// aside (what it still holds is kept); a file that cannot be written now is read as far as it can be and left
+    /// alone. Each of these is one log line; Open never throws.
     /// </summary>
     public static void Open(string folder)
     {
-        _database.Dispose();
-        _database = PrefsOpener.Open(folder);
+        Close();
+        _opened = true;
+        var database = PrefsOpener.Open(folder, out var values, out bool unsaved);
+        foreach (var (key, value) in values)
+        {
+            _values[key] = value;
+        }
+        if (database == null)
+        {
+            return;
+        }
+        _saver = new PrefsSaver(database);
+        if (unsaved)
+        {
+            foreach (var (key, value) in values)
+            {
+                _saver.Save(key, value);
+            }
+        }
     }
 
-    /// <summary>Closes the file; later calls use a fresh in-memory store.</summary>
+    /// <summary>Saves what is still waiting and closes the file; later calls use a fresh in-memory store.</summary>
     public static void Close()
     {
-        _database.Dispose();
-        _database = PrefsDatabase.OpenMemory();
+        _saver?.Dispose();
+        _saver = null;
+        _opened = false;
+        _values.Clear();
     }
+
+    /// <summary>Waits until every change so far is in the file; false when the file is not taking them.</summary>
+    internal static bool Flush() => _saver?.Flush() ?? !_opened;
 
     public static int GetInt(string key, int defaultValue = 0) =>
         Read(key, PrefsDatabase.IntType, out var value) && value is long n ? (int)Math.Clamp(n, int.MinValue, int.MaxValue) : defaultValue;
 
-    public static float GetFloat(string key, float defaultValue = 0f) =>
-        Read(key, PrefsDatabase.FloatType, out var value) && value is double d ? (float)d : defaultValue;
+    public static float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (!Read(key, PrefsDatabase.FloatType, out var value) || value is not double d)
+        {
+            return defaultValue;
+        }
+        if (!float.IsFinite((float)d))
+        {
+            Log.Error($"Preferences: \"{key}\" holds {Describe(PrefsDatabase.FloatType, value)}, not a finite float; using the default.");
+            return defaultValue;
+        }
+        return (float)d;
+    }
 
     public static string GetString(string key, string defaultValue = "") =>
         Read(key, PrefsDatabase.StringType, out var value) && value is string s ? s : defaultValue;
 
-    public static void SetInt(string key, int value) => Write(key, PrefsDatabase.IntType, value);
+    public static void SetInt(string key, int value) => Write(key, new PrefsValue(PrefsDatabase.IntType, (long)value));
 
-    public static void SetFloat(string key, float value) => Write(key, PrefsDatabase.FloatType, (double)value);
-
-    public static void SetString(string key, string value) => Write(key, PrefsDatabase.StringType, value);
-
-    public static bool HasKey(string key)
+    /// <summary>Stores <paramref name="value"/>; NaN and the infinities are refused with one line and the old value stays.</summary>
+    public static void SetFloat(string key, float value)
     {
-        try
+        if (!float.IsFinite(value))
         {
-            return _database.Exists(key);
+            Log.Error($"Preferences: \"{key}\" was not changed to {value.ToString(CultureInfo.InvariantCulture)}, which is not a finite float.");
+            return;
         }
-        catch (SqliteException e)
-        {
-            Log.Error($"Preferences: could not look up \"{key}\" ({e.Message}).");
-            return false;
-        }
+        Write(key, new PrefsValue(PrefsDatabase.FloatType, (double)value));
     }
+
+    public static void SetString(string key, string value) => Write(key, new PrefsValue(PrefsDatabase.StringType, value));
+
+    public static bool HasKey(string key) => _values.ContainsKey(key);
 
     public static void DeleteKey(string key)
     {
-        try
+        if (_values.Remove(key))
         {
-            _database.Delete(key);
-        }
-        catch (SqliteException e)
-        {
-            Log.Error($"Preferences: could not delete \"{key}\" ({e.Message}).");
+            _saver?.Save(key, null);
         }
     }
 
     public static void DeleteAll()
     {
-        try
-        {
-            _database.DeleteAll();
-        }
-        catch (SqliteException e)
-        {
-            Log.Error($"Preferences: could not delete all keys ({e.Message}).");
-        }
+        _values.Clear();
+        _saver?.SaveClear();
     }
 
     private static bool Read(string key, string wantedType, out object? value)
     {
-        string storedType;
-        try
+        if (!_values.TryGetValue(key, out var stored))
         {
-            if (!_database.TryRead(key, out storedType, out value))
-            {
-                return false;
-            }
-        }
-        catch (SqliteException e)
-        {
-            Log.Error($"Preferences: could not read \"{key}\" ({e.Message}); using the default.");
             value = null;
             return false;
         }
-        if (storedType != wantedType || !HoldsType(value, wantedType))
+        value = stored.value;
+        if (stored.type != wantedType || !HoldsType(value, wantedType))
         {
-            Log.Error($"Preferences: \"{key}\" holds {Describe(storedType, value)}, read as {wantedType}; using the default.");
+            Log.Error($"Preferences: \"{key}\" holds {Describe(stored.type, value)}, read as {wantedType}; using the default.");
             return false;
         }
         return true;
@@ -122,24 +142,17 @@ public static class Prefs
     private static string Describe(string storedType, object? value) =>
         value == null ? $"{storedType} with no value" : $"{storedType} {Convert.ToString(value, CultureInfo.InvariantCulture)}";
 
-    private static void Write(string key, string type, object value)
+    private static void Write(string key, PrefsValue value)
     {
-        try
-        {
-            _database.Write(key, type, value);
-        }
-        catch (SqliteException e)
-        {
-            Log.Error($"Preferences: could not save \"{key}\" ({e.Message}).");
-        }
+        _values[key] = value;
+        _saver?.Save(key, value);
     }
 
     private static void OnHostReset()
     {
-        if (_database.filePath == null)
+        if (!_opened)
         {
-            _database.Dispose();
-            _database = PrefsDatabase.OpenMemory();
+            _values.Clear();
         }
     }
 }

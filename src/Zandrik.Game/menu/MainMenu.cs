@@ -29,6 +29,9 @@ public sealed partial class MainMenu : Behaviour
     public GameObject _NotHighScore = null!;
     public List<UILabel> _AllCoin = new();
 
+    /// <summary>Shown on the first home screen of a session whose progress cannot be saved; gone once a run starts.</summary>
+    public GameObject _NoticeNotSaved = null!;
+
     private Callback? _onPlayNormal;
     private Callback? _onPlayChallenges;
     private Callback? _onReplay;
@@ -57,6 +60,7 @@ public sealed partial class MainMenu : Behaviour
         _TxtBestLevel.text = "Level:" + Saved.LevelCurrentModeChallenges;
         CheckIfEnoughMoneyToBuyKnife();
         ShowDailyBonus();
+        _NoticeNotSaved.SetActive(!Prefs.saving);
         if (!Prefs.HasKey("firstLogin"))
         {
             Prefs.SetInt("firstLogin", 1);
@@ -217,6 +221,7 @@ public sealed partial class MainMenu : Behaviour
         _PnlUIGamePlay.SetActive(true);
         _PnlUIMainMenu.SetActive(false);
         _PnlEndGame.SetActive(false);
+        _NoticeNotSaved.SetActive(false);
         _GamePlayCTl.StartGame();
         _PlaySoundButton();
         BGGamePlay.SetActive(true);

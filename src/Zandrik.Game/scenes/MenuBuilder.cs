@@ -37,6 +37,7 @@ public static class MenuBuilder
         PlayButtons(home.transform, menu);
         DailyChallengeBuilder.Build(home.transform, menu);
         BottomRow(home.transform, menu);
+        NotSavedNotice(home.transform, menu);
 
         menu._AllCoin.Add(UiBuild.CoinBadge(hud.transform, "HudCoins", 20));
         SettingsBuilder.Build(root, menu);
@@ -173,6 +174,14 @@ public static class MenuBuilder
         var challenge = UiBuild.Button(home, "BtnPlayChallenges", "BtnOrangeToi", 340, 100, 0, -372, 4, menu.PlayGameChallenges);
         UiBuild.Icon(challenge, "Icon", "IconBoss", 56, -118, 4, 6);
         UiBuild.ButtonText(challenge, "[b]CHALLENGE[/b]", 38, 30, 230);
+    }
+
+    private static void NotSavedNotice(Transform home, MainMenu menu)
+    {
+        var pill = UiBuild.Sprite(home, "NoticeNotSaved", "PanelDark", 640, 64, 0, 500, 8);
+        UiBuild.Caption(pill, "Txt", "Progress is not being saved: the save file cannot be written", 26, 0, 0, 9, 620);
+        menu._NoticeNotSaved = pill.gameObject;
+        pill.gameObject.SetActive(false);
     }
 
     private static void BottomRow(Transform home, MainMenu menu)

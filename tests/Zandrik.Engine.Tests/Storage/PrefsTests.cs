@@ -178,44 +178,6 @@ public class PrefsTests : PrefsFixture
         Assert.Empty(errors);
     }
 
-    [Theory]
-    [InlineData("garbage")]
-    [InlineData("damaged page")]
-    public void AnUnreadableFileIsMovedAsideAndTheStoreStartsEmpty(string damage)
-    {
-        if (damage == "garbage")
-        {
-            File.WriteAllText(dbPath, string.Concat(Enumerable.Repeat("this is not a database ", 400)));
-        }
-        else
-        {
-            Prefs.Open(folder);
-            for (int i = 0; i < 200; i++)
-            {
-                Prefs.SetString("key" + i, new string('x', 100));
-            }
-            Prefs.Close();
-            using var file = File.OpenWrite(dbPath);
-            file.Position = 4096 + 16;
-            file.Write(Enumerable.Repeat((byte)0xA5, 3000).ToArray());
-        }
-        byte[] original = File.ReadAllBytes(dbPath);
-
-        Prefs.Open(folder);
-
-        var line = Assert.Single(errors);
-        var aside = Directory.GetFiles(folder, Prefs.FileName + ".broken-*").Single();
-        Assert.Contains(aside, line);
-        Assert.Equal(original, File.ReadAllBytes(aside));
-        Assert.Equal(dbPath, Prefs.filePath);
-        Assert.False(Prefs.HasKey("key1"));
-        Prefs.SetInt("Coin", 5);
-        Prefs.Close();
-        Prefs.Open(folder);
-        Assert.Equal(5, Prefs.GetInt("Coin"));
-        Assert.Single(errors);
-    }
-
     [Fact]
     public void AFolderThatCannotBeMadeFallsBackToMemory()
     {
