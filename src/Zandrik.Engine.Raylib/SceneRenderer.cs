@@ -68,43 +68,50 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>
-    /// The views of the cameras drawn over the widgets: each into a clear picture with a depth buffer of its own,
-    /// the size of the camera's overlay rectangle (the whole window without one), then laid over the window there.
-    /// </summary>
+    /// <summary>The renderer of the open window, for the views the widget layer draws among its widgets.</summary>
+    internal static SceneRenderer? current { get; set; }
+
+    /// <summary>The views of the cameras drawn over all the widgets (one drawn after a widget comes with it).</summary>
     public void DrawOverlays(in ScreenMapping mapping)
     {
         var cameras = RenderWorld.cameras;
         for (int i = 0; i < cameras.Count; i++)
         {
-            var camera = cameras[i];
-            if (!camera.drawnOverUI)
+            if (cameras[i].drawnOverUI && cameras[i].drawnAfter == null)
             {
-                continue;
+                DrawOverlay(cameras[i], mapping);
             }
-            var area = OverlayArea(camera, mapping);
-            if (area.Width < 1 || area.Height < 1)
-            {
-                continue;
-            }
-            int width = (int)area.Width;
-            int height = (int)area.Height;
-            if (_overlay.Texture.Width != width || _overlay.Texture.Height != height)
-            {
-                if (_overlay.Id != 0)
-                {
-                    Rl.UnloadRenderTexture(_overlay);
-                }
-                _overlay = Rl.LoadRenderTexture(width, height);
-            }
-            Rlgl.DrawRenderBatchActive();
-            Rl.BeginTextureMode(_overlay);
-            Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-            DrawView(camera, mapping, area);
-            Rl.EndTextureMode();
-            var size = new Rectangle(0, 0, width, -height);
-            Rl.DrawTextureRec(_overlay.Texture, size, new Vector2(area.X, area.Y), ColorConversion.ToRaylib(Color.white));
         }
+    }
+
+    /// <summary>
+    /// A camera's view into a clear picture with a depth buffer of its own, the size of the camera's overlay
+    /// rectangle (the whole window without one), then laid over the window there.
+    /// </summary>
+    public void DrawOverlay(Camera camera, in ScreenMapping mapping)
+    {
+        var area = OverlayArea(camera, mapping);
+        if (area.Width < 1 || area.Height < 1)
+        {
+            return;
+        }
+        int width = (int)area.Width;
+        int height = (int)area.Height;
+        if (_overlay.Texture.Width != width || _overlay.Texture.Height != height)
+        {
+            if (_overlay.Id != 0)
+            {
+                Rl.UnloadRenderTexture(_overlay);
+            }
+            _overlay = Rl.LoadRenderTexture(width, height);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rl.BeginTextureMode(_overlay);
+        Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        DrawView(camera, mapping, area);
+        Rl.EndTextureMode();
+        var size = new Rectangle(0, 0, width, -height);
+        Rl.DrawTextureRec(_overlay.Texture, size, new Vector2(area.X, area.Y), ColorConversion.ToRaylib(Color.white));
     }
 
     /// <summary>The window pixels an overlay camera renders: its overlay rectangle, whole pixels, inside the window.</summary>

@@ -25,6 +25,11 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
         for (int i = 0; i < list.entryCount; i++)
         {
             ref readonly var e = ref list.Entry(i);
+            if (e.view != null)
+            {
+                DrawView(e.view, mapping);
+                continue;
+            }
             var scissor = e.clip < 0 ? NoScissor : Scissor(list.Clip(e.clip), toWindow);
             DrawEntry(list, e, e.matrix * toWindow, scissor);
         }
@@ -34,10 +39,24 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
             ref readonly var e = ref gui.Entry(i);
             DrawEntry(gui, e, e.matrix, NoScissor);
         }
+        DrawBatch();
+    }
+
+    private void DrawBatch()
+    {
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         _batch.Draw();
+        _batch.Clear();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>A 3D view among the widgets: the widgets so far go out first, so the view covers them and what follows covers it.</summary>
+    private void DrawView(Camera camera, in ScreenMapping mapping)
+    {
+        DrawBatch();
+        SceneRenderer.current?.DrawOverlay(camera, mapping);
+        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>Frees the rasterised fonts and the batch's buffers; the window host calls it before the window closes.</summary>

@@ -52,6 +52,7 @@ public sealed class WindowHost
             Audio.output = audio;
         }
         var renderer = new SceneRenderer();
+        SceneRenderer.current = renderer;
         using var input = new InputReader();
         var stats = _options.frameStats ? new FrameStats(_options.warmupFrames, _options.frames) : null;
         int lastFrame = _options.frames > 0 ? _options.frames : _options.screenshotPath != null ? 1 : int.MaxValue;
@@ -101,6 +102,7 @@ public sealed class WindowHost
         }
         DisposeLayers(_behind);
         DisposeLayers(_over);
+        SceneRenderer.current = null;
         renderer.Dispose();
         TextureCache.Clear();
         if (audio != null)

@@ -5,8 +5,10 @@ namespace Zandrik.Engine;
 /// <summary>
 /// A perspective view from the object's position along its forward axis (+z), up along its up axis.
 /// The picture behind the scene is the background texture, stretched to cover the window, or else the
-/// background colour. A camera <see cref="drawnOverUI"/> draws its meshes and particles after the widgets, on a
-/// clear background, so menus can show 3D models over their panels.
+/// background colour. A camera <see cref="drawnOverUI"/> draws its meshes and particles over the widgets, on a
+/// clear background, so menus can show 3D models over their panels: right after the widget it is
+/// <see cref="drawnAfter"/> (so whatever draws later, a panel above or a full-screen card, covers it), else after
+/// them all.
 /// </summary>
 public sealed class Camera : SwitchableComponent
 {
@@ -30,8 +32,14 @@ public sealed class Camera : SwitchableComponent
         }
     }
 
-    /// <summary>Draws after the widgets over the whole window, with no background of its own.</summary>
+    /// <summary>Draws over the widgets, on the whole window, with no background of its own.</summary>
     public bool drawnOverUI { get; set; }
+
+    /// <summary>
+    /// For a camera <see cref="drawnOverUI"/>: the widget its view is drawn right after, in the widgets' draw order.
+    /// While that widget is not drawn (hidden, or invisible), neither is the view.
+    /// </summary>
+    public UIWidget? drawnAfter { get; set; }
 
     /// <summary>Vertical field of view in degrees, for a window of the design shape or wider.</summary>
     /// <summary>

@@ -45,6 +45,9 @@ public static class HeadlessHostUIExtensions
         return centre;
     }
 
+    /// <summary>Whether a widget drawn after the camera's view covers the middle of the widget it is drawn after.</summary>
+    public static bool IsViewCovered(this HeadlessHost host, Camera camera) => UISystem.IsViewCovered(camera);
+
     /// <summary>Presses at <paramref name="from"/>, moves in even steps over <paramref name="frames"/> frames, releases at <paramref name="to"/>.</summary>
     public static void Drag(this HeadlessHost host, Vector2 from, Vector2 to, int frames)
     {

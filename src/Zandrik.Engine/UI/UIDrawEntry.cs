@@ -5,7 +5,7 @@ namespace Zandrik.Engine;
 /// <summary>
 /// One widget's share of the draw list: triangles of one texture, or glyphs of one font, placed by
 /// <see cref="matrix"/> (widget space to virtual screen; to window pixels for immediate labels) and clipped
-/// by region <see cref="clip"/> (-1 for none).
+/// by region <see cref="clip"/> (-1 for none); or a 3D <see cref="view"/> drawn at this point of the order.
 /// </summary>
 internal struct UIDrawEntry
 {
@@ -17,4 +17,5 @@ internal struct UIDrawEntry
     public UIFont? font;
     public int glyphStart;
     public int glyphCount;
+    public Camera? view;
 }

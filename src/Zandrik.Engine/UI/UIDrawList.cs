@@ -65,6 +65,13 @@ internal sealed class UIDrawList
         };
     }
 
+    /// <summary>A camera's view, drawn between the entries before and after it.</summary>
+    public void AddView(Camera camera)
+    {
+        Grow(ref _entries, entryCount + 1);
+        _entries[entryCount++] = new UIDrawEntry { clip = -1, view = camera };
+    }
+
     public void AddTriangle(in UIVertex a, in UIVertex b, in UIVertex c)
     {
         Grow(ref _vertices, vertexCount + 3);

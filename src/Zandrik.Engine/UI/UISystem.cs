@@ -62,9 +62,51 @@ internal static class UISystem
             }
             var c = e.widget.color;
             e.widget.Fill(Draw, e.matrix, e.clip, new Color(c.r, c.g, c.b, e.alpha));
+            AddViewsAfter(e.widget);
         }
         _builtByDraw = true;
         return Draw;
+    }
+
+    private static void AddViewsAfter(UIWidget widget)
+    {
+        var cameras = RenderWorld.cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].drawnOverUI && cameras[i].drawnAfter == widget)
+            {
+                Draw.AddView(cameras[i]);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether a widget drawn after <paramref name="camera"/>'s view covers the centre of the widget the view is
+    /// drawn after, from a fresh build; false for a camera with no such widget or one that is not drawn.
+    /// </summary>
+    internal static bool IsViewCovered(Camera camera)
+    {
+        Build();
+        var anchor = camera.drawnAfter;
+        for (int i = 0; i < _entryCount; i++)
+        {
+            ref var e = ref _entries[i];
+            if (e.widget != anchor || e.alpha <= VisibleAlpha)
+            {
+                continue;
+            }
+            var centre = Vector2.Transform(anchor.localRect.center, e.matrix);
+            for (int j = i + 1; j < _entryCount; j++)
+            {
+                ref var above = ref _entries[j];
+                if (above.alpha > VisibleAlpha && Contains(above, centre))
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+        return false;
     }
 
     /// <summary>The widget list for the pointer pass: the one last drawn, else built now.</summary>
@@ -117,6 +159,7 @@ internal static class UISystem
     /// <summary>Walks every active root into the sorted widget list.</summary>
     internal static void Build()
     {
+        _builtByDraw = false;
         Draw.Clear();
         _entryCount = 0;
         _treeOrder = 0;

@@ -30,7 +30,7 @@ public static class GameArt
     public static readonly IReadOnlyList<string> SoundNames = new[]
     {
         "throw", "hit1", "hit2", "hit3", "clang", "break", "cut", "tick", "tok", "click", "reward", "coin",
-        "boss", "defeated", "spin", "prize", "great", "awesome", "perfect", "ohno", "toobad",
+        "boss", "defeated", "spin", "prize", "great", "awesome", "perfect", "ohno", "toobad", "deny",
     };
 
     private static readonly Lazy<WheelArt>[] WoodArt = Table(WoodLooks.Count, MakeWood);

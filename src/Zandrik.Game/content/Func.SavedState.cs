@@ -14,7 +14,18 @@ public partial class Func
     /// <summary>Ids of the owned knives in the order obtained; a fresh list on every read.</summary>
     public List<int> Weapon { get => _lists.ReadInts("WeaponUnlock", "1"); set => SavedList.WriteInts("WeaponUnlock", value); }
 
-    public int CurrentWeapon { get => Prefs.GetInt("CurrentWeapon", 1); set => Prefs.SetInt("CurrentWeapon", value); }
+    public int CurrentWeapon
+    {
+        get => Prefs.GetInt("CurrentWeapon", 1);
+        set
+        {
+            Prefs.SetInt("CurrentWeapon", value);
+            equipCount++;
+        }
+    }
+
+    /// <summary>How many times a knife was equipped this session: pictures of the equipped knife redraw when it moves.</summary>
+    public int equipCount { get; private set; }
 
     public int LevelCurrentModeChallenges
     {

@@ -44,6 +44,10 @@ public sealed class ShopKnife : Behaviour
     public AudioClip? _SoundTakeKnife;
     public AudioClip? _SoundSpin;
 
+    /// <summary>Plays, with the price's shake, when a draw is pressed without the coins for it.</summary>
+    public AudioClip? _SoundDeny;
+    public TweenPosition? _TweenShakePrice;
+
     private readonly List<BtnKnifeInShop> _candidates = new(KnivesPerPage);
     private readonly int[] _spin = new int[16];
     private readonly WaitForSeconds _spinWait = new(SpinStep);
@@ -193,8 +197,15 @@ public sealed class ShopKnife : Behaviour
 
     public void ClickUnlockRandom()
     {
-        if (isDrawing || Func.instance!.Coin < CoinMustPay)
+        if (isDrawing)
         {
+            return;
+        }
+        if (Func.instance!.Coin < CoinMustPay)
+        {
+            _TweenShakePrice?.ResetToBeginning();
+            _TweenShakePrice?.PlayForward();
+            PlaySound(_SoundDeny);
             return;
         }
         Time.timeScale = 1f;

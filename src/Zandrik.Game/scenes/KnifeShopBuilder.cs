@@ -30,6 +30,7 @@ public static class KnifeShopBuilder
         s._audioSource = shop.AddComponent<AudioSource>();
         s._SoundSpin = Sounds.Clip("spin");
         s._SoundTakeKnife = Sounds.Clip("prize");
+        s._SoundDeny = Sounds.Clip("deny");
 
         Header(body, s);
         Preview(body, s);
@@ -181,6 +182,7 @@ public static class KnifeShopBuilder
         UiBuild.Icon(unlock, "Coin", "IconCoin", 64, -104, 5, 6);
         s._TxtGetForApple = UiBuild.Caption(unlock, "TxtGetForApple", "Get for apples", 22, 34, 27, 6, 200);
         s._TxtCoin = UiBuild.Caption(unlock, "TxtCoin", "250", 46, 34, -6, 6, 200);
+        s._TweenShakePrice = Shake(s._TxtCoin.gameObject);
         s._BtnUnLock = unlock.gameObject;
         var video = UiBuild.Button(area, "BtnWatchVideo", "BtnVideoToi", 104, 104, 196, 4, 4, s.WatchVideo);
         UiBuild.Caption(video, "TxtFree", "FREE", 24, 0, -50, 6, 120).color = Gold;
@@ -194,5 +196,20 @@ public static class KnifeShopBuilder
             pop.enabled = false;
             s._TweenButtonInshopWhenKeoTab.Add(pop);
         }
+    }
+
+    /// <summary>A quick side-to-side shake that dies away and ends where it began: the price a draw cannot pay.</summary>
+    private static TweenPosition Shake(GameObject label)
+    {
+        var shake = label.AddComponent<TweenPosition>();
+        var at = label.transform.localPosition;
+        shake.from = at;
+        shake.to = at + new Vector3(14f, 0f, 0f);
+        shake.duration = 0.4f;
+        shake.animationCurve = new AnimationCurve(
+            new Keyframe(0f, 0f), new Keyframe(0.1f, 1f), new Keyframe(0.25f, -0.8f), new Keyframe(0.4f, 0.6f),
+            new Keyframe(0.55f, -0.4f), new Keyframe(0.7f, 0.25f), new Keyframe(0.85f, -0.1f), new Keyframe(1f, 0f));
+        shake.enabled = false;
+        return shake;
     }
 }

@@ -1,6 +1,7 @@
 /// <summary>
 /// Makes the 3D stages that menus draw over their widgets, each far from the play field and from the others: they
-/// all live under one "MenuStages" object and stand apart by their order in it.
+/// all live under one "MenuStages" object and stand apart by their order in it. Each is drawn right after the
+/// anchor's topmost widget, so a panel or card above the anchor covers it too.
 /// </summary>
 public static class StageBuild
 {
@@ -23,6 +24,7 @@ public static class StageBuild
         stage.transform.position = new Vector3(StageSpacing * index, StageHeight, 0f);
         var camera = stage.AddComponent<Camera>();
         camera.drawnOverUI = true;
+        camera.drawnAfter = TopWidget(anchor.transform);
         camera.fieldOfView = FieldOfView;
         camera.nearClipPlane = 0.5f;
         camera.farClipPlane = 40f;
@@ -40,5 +42,20 @@ public static class StageBuild
             stage.SetActive(true);
         }
         return hook;
+    }
+
+    /// <summary>The widget under <paramref name="root"/> drawn last: the deepest, the later in the tree on a tie.</summary>
+    private static UIWidget? TopWidget(Transform root)
+    {
+        UIWidget? top = root.GetComponent<UIWidget>();
+        for (int i = 0; i < root.childCount; i++)
+        {
+            var below = TopWidget(root.GetChild(i));
+            if (below != null && (top == null || below.depth >= top.depth))
+            {
+                top = below;
+            }
+        }
+        return top;
     }
 }

@@ -61,6 +61,29 @@ public class UIDrawOrderTests
         Assert.Equal(new[] { c, b, a, e }, SortedWidgets());
     }
 
+    [Fact]
+    public void AViewDrawnAfterAWidgetComesBetweenItAndWhatDrawsLaterAndGoesWithIt()
+    {
+        new HeadlessHost();
+        var root = UIScene.Root();
+        var shop = Sprite(UIScene.Panel(root, "Shop", depth: 1), "Shop");
+        var card = Sprite(UIScene.Panel(root, "Card", depth: 3), "Card");
+        var camera = new GameObject("Stage").AddComponent<Camera>();
+        camera.drawnOverUI = true;
+        camera.drawnAfter = shop;
+
+        var list = UISystem.BuildDrawList();
+        Assert.Equal(3, list.entryCount);
+        Assert.Same(camera, list.Entry(1).view);
+        Assert.True(UISystem.IsViewCovered(camera));
+
+        card.gameObject.SetActive(false);
+        Assert.False(UISystem.IsViewCovered(camera));
+        shop.gameObject.SetActive(false);
+        list = UISystem.BuildDrawList();
+        Assert.Equal(0, list.entryCount);
+    }
+
     private static UIWidget[] SortedWidgets()
     {
         UISystem.Build();
