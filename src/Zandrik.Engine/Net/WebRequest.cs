@@ -8,13 +8,14 @@ namespace Zandrik.Engine;
 /// only polls a flag, so a slow or hostile server never stalls a frame. Only http and https addresses are requested:
 /// anything else ends at once as a connection error.
 /// </summary>
-public sealed class WebRequest : CustomYieldInstruction
+public sealed class WebRequest : CustomYieldInstruction, IDisposable
 {
     public const float DefaultTimeoutSeconds = 30f;
     public const long DefaultSizeCap = 8L * 1024 * 1024;
 
     private readonly CancellationTokenSource _abort = new();
     private volatile bool _done;
+    private bool _disposed;
     private string? _text;
 
     static WebRequest() => FrameLoop.resetting += ResetDefaults;
@@ -92,7 +93,31 @@ public sealed class WebRequest : CustomYieldInstruction
     public static bool IsWebAddress(string? url) => TryParse(url, out _);
 
     /// <summary>Stops the request; it ends as a connection error unless it was already done.</summary>
-    public void Abort() => _abort.Cancel();
+    public void Abort()
+    {
+        lock (_abort)
+        {
+            if (!_disposed)
+            {
+                _abort.Cancel();
+            }
+        }
+    }
+
+    /// <summary>Aborts the transfer if it still runs; its cancellation source is freed once the transfer has let go of it.</summary>
+    public void Dispose()
+    {
+        lock (_abort)
+        {
+            if (_disposed)
+            {
+                return;
+            }
+            _disposed = true;
+            _abort.Cancel();
+        }
+        completion.ContinueWith(static (_, source) => ((CancellationTokenSource)source!).Dispose(), _abort, TaskScheduler.Default);
+    }
 
     internal bool aborted => _abort.IsCancellationRequested;
 

@@ -6,7 +6,7 @@ namespace Zandrik.Engine;
 /// played. Without ffmpeg on the machine, <see cref="isAvailable"/> is false and <see cref="Play"/> reports an error.
 /// Hiding or destroying the player stops it.
 /// </summary>
-public sealed class VideoPlayer : Behaviour
+public sealed class VideoPlayer : Behaviour, IDisposable
 {
     private static string _decoderProgram = "ffmpeg";
     private static string _probeProgram = "ffprobe";
@@ -162,6 +162,9 @@ public sealed class VideoPlayer : Behaviour
     protected internal override void OnDisable() => Stop();
 
     protected internal override void OnDestroy() => Stop();
+
+    /// <summary>Stops the decoder; the player stays usable and a later <see cref="Play"/> starts a new one.</summary>
+    public void Dispose() => Stop();
 
     private static string MissingPrograms =>
         $"Videos are not shown: the {_decoderProgram} and {_probeProgram} programs were not found on this machine.";

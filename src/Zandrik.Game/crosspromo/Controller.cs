@@ -53,13 +53,10 @@ public class Controller : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null)
+        if (!KeptAcrossScenes.Claim(ref instance, this))
         {
-            GameObject.Destroy(gameObject);
             return;
         }
-        instance = this;
-        GameObject.DontDestroyOnLoad(gameObject);
         getURL = GameSettings.current.GetString("feed_url", DefaultFeedUrl);
     }
 

@@ -95,13 +95,10 @@ public class CrossPromotionController : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null)
+        if (!KeptAcrossScenes.Claim(ref instance, this))
         {
-            GameObject.Destroy(gameObject);
             return;
         }
-        instance = this;
-        GameObject.DontDestroyOnLoad(gameObject);
         ServiceController.remoteRecordApplied += SetUrl;
         _loader = GetComponent<Loader>() ?? gameObject.AddComponent<Loader>();
     }

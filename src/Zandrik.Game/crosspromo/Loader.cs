@@ -61,6 +61,7 @@ public sealed class Loader : Behaviour
 
     private IEnumerator Download(WebRequest request, Action<WebRequest> then)
     {
+        using var owned = request;
         yield return request;
         if (request.result == WebRequestResult.Success)
         {

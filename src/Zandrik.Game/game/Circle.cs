@@ -160,7 +160,7 @@ public sealed partial class Circle : Behaviour
             var (fx, fz) = first ? BreakFactors1(i) : BreakFactors2(i);
             float r = Random.Range(1f, 2f);
             body.AddForce(new Vector3(800f * fx, 150f * r, 800f * fz), ForceMode.Impulse);
-            body.gameObject.layer = 20;
+            body.gameObject.layer = PhysicsLayers.Fragment;
         }
 
         foreach (var fruit in _AllCoin)

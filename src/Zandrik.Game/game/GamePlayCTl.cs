@@ -37,7 +37,7 @@ public sealed partial class GamePlayCTl : Behaviour
     public int _Stage = 1;
     public int _Turn = 1;
     public int HeathBar;
-    public int layer = 9;
+    public int layer = PhysicsLayers.FirstWheel;
     public float TimeSetECECECECEC = 3f;
     public bool _isInstantiateBonus;
     public int _LoopBonus;
@@ -118,7 +118,7 @@ public sealed partial class GamePlayCTl : Behaviour
                 _CircleCurrent = circle;
             }
             AllCircles.Add(circle);
-            layer = layer + 1 >= 14 ? 9 : layer + 1;
+            layer = layer + 1 > PhysicsLayers.LastWheel ? PhysicsLayers.FirstWheel : layer + 1;
         }
 
         var current = _CircleCurrent!;
@@ -156,7 +156,7 @@ public sealed partial class GamePlayCTl : Behaviour
 
         _IsContinue = true;
         _isInstantiateBonus = false;
-        layer = 9;
+        layer = PhysicsLayers.FirstWheel;
 
         foreach (var circle in AllCircles)
         {
@@ -228,9 +228,9 @@ public sealed partial class GamePlayCTl : Behaviour
         layer++;
         _CountToCallMeoMeo = 0;
         _PointToCheckCallMeoMeo = Random.Range(2, 7);
-        if (layer > 13)
+        if (layer > PhysicsLayers.LastWheel)
         {
-            layer = 9;
+            layer = PhysicsLayers.FirstWheel;
         }
 
         float top = _TransSinhCircle.position.Y;

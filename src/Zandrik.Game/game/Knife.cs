@@ -72,7 +72,7 @@ public sealed class Knife : Behaviour
             _Trail.gameObject.SetActive(true);
             _Trail.Clear();
         }
-        gameObject.layer = ctl._IsBonus ? 14 : 8;
+        gameObject.layer = ctl._IsBonus ? PhysicsLayers.BonusKnife : PhysicsLayers.Knife;
     }
 
     public void SpawnWhenSetAngle()
@@ -187,7 +187,7 @@ public sealed class Knife : Behaviour
         {
             _audioSource!.PlayOneShot(_AudioHitClip[Random.Range(0, _AudioHitClip.Count)]);
         }
-        gameObject.layer = 8;
+        gameObject.layer = PhysicsLayers.Knife;
     }
 
     public void Down()

@@ -26,13 +26,10 @@ public partial class ServiceController : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null)
+        if (!KeptAcrossScenes.Claim(ref instance, this))
         {
-            GameObject.Destroy(gameObject);
             return;
         }
-        instance = this;
-        GameObject.DontDestroyOnLoad(gameObject);
         var settings = GameSettings.current;
         analytics = new DesktopAnalytics(Application.persistentDataPath, settings.GetBool("analytics_enabled", true));
         remoteConfig = new RemoteConfigClient(settings.GetString("remote_config_url", DefaultRemoteConfigUrl), DownloadLimits.From(settings));

@@ -167,6 +167,23 @@ public class WebRequestTests
         Assert.Equal("Request aborted.", request.error);
     }
 
+    [Fact]
+    public void DisposingARequestInFlightAbortsItAndLaterCallsAreHarmless()
+    {
+        using var server = new TestServer();
+        server.Slow("slow");
+        var request = WebRequest.Get(server.Url("slow"), timeout: 10f);
+        var host = new HeadlessHost();
+        Assert.True(RealTime.StepUntil(host, () => server.hits > 0, 5f));
+
+        request.Dispose();
+
+        Assert.True(RealTime.StepUntil(host, () => request.isDone, 5f));
+        Assert.Equal(WebRequestResult.ConnectionError, request.result);
+        request.Abort();
+        request.Dispose();
+    }
+
     private static void Serve(TestServer server, Answer answer, string path)
     {
         switch (answer)

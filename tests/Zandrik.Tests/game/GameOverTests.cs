@@ -121,7 +121,7 @@ public class GameOverTests
         scene.RunUntil(() => ctl._PnlEndGame.activeSelf, 14f);
         int bar = ctl.HeathBar;
 
-        scene.scene.max.onRewardedComplete!.Invoke();
+        scene.scene.max.rewarded.onComplete!.Invoke();
 
         Assert.False(ctl.isKnifeReady);
         Assert.Equal(bar, ctl.HeathBar);
@@ -206,7 +206,7 @@ public class GameOverTests
 
         Assert.Equal(before + 50, Func.instance.Coin);
         Assert.False(ctl._BtnWatchVideoGet50c.activeSelf);
-        scene.scene.max.onRewardedComplete!.Invoke();
+        scene.scene.max.rewarded.onComplete!.Invoke();
         Assert.Equal(before + 50, Func.instance.Coin);
 
         scene.scene.menu.BackHome();

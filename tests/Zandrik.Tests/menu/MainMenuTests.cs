@@ -280,7 +280,7 @@ public class MainMenuTests
         scene.host.Click("BtnVideoCoins");
         scene.WatchVideo();
         Assert.Equal(50, scene.func.Coin);
-        scene.max.onRewardedComplete!.Invoke();
+        scene.max.rewarded.onComplete!.Invoke();
         Assert.Equal(50, scene.func.Coin);
     }
 

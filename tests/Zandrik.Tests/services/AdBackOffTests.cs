@@ -54,7 +54,7 @@ public class AdBackOffTests
         f.network.ScriptLoad(AdFormat.Interstitial, AdErrorCode.NoFill);
         f.network.ScriptLoad(AdFormat.Interstitial, AdErrorCode.NoFill);
         f.RunUntil(() => f.max.IsInterstitialAvailable());
-        Assert.Equal(0, f.max.currentRetryInterstitial);
+        Assert.Equal(0, f.max.interstitial.retry);
     }
 
     [Fact]

@@ -19,15 +19,35 @@ public class MaxController : Behaviour
 
     public bool startShow;
     public bool bannerLoaded;
-    public int currentRetryInterstitial;
-    public int currentRetryRewardedVideo;
-    public int currentRetryRewardInterstitial;
 
-    public Callback? onIntersitialClose;
-    public Callback? onRewardedComplete;
-    public Callback? onRewardClose;
-    public Callback? onRewardedInterstitialComplete;
-    public Callback? onRewardInterstitialClose;
+    public readonly FullscreenAd interstitial = new()
+    {
+        name = "Interstitial",
+        backOffCap = 5,
+        logsShowAndClick = false,
+        holdsGame = true,
+        reportsLastFailure = false,
+        showEvent = AnalyticsEvents.AdInterShow,
+        clickEvent = AnalyticsEvents.AdInterClick,
+        failEvent = AnalyticsEvents.AdInterFail,
+        failParameters = AnalyticsEvents.InterFail,
+    };
+
+    public readonly FullscreenAd rewarded = new()
+    {
+        name = "Rewarded ad",
+        holdsGame = true,
+        showEvent = AnalyticsEvents.AdRewardShow,
+        clickEvent = AnalyticsEvents.AdRewardClick,
+        completeEvent = AnalyticsEvents.AdRewardComplete,
+        failEvent = AnalyticsEvents.AdRewardFail,
+        failParameters = AnalyticsEvents.RewardFail,
+    };
+
+    public readonly FullscreenAd rewardedInterstitial = new()
+    {
+        name = "Rewarded interstitial ad",
+    };
 
     private string _sdkKey = "";
     private string _bannerAdUnitId = "";
@@ -35,13 +55,6 @@ public class MaxController : Behaviour
     private string _rewardedAdUnitId = "";
     private string _rewardedInterstitialAdUnitId = "";
     private DesktopAdNetwork? _sdk;
-
-    // The ad a stored callback belongs to is on screen: its close runs once and its reward at most once.
-    private bool _interstitialShowing;
-    private bool _rewardedShowing;
-    private bool _rewardedPaid;
-    private bool _rewardedInterstitialShowing;
-    private bool _rewardedInterstitialPaid;
 
     public float TimeShowAdDefault
     {
@@ -132,8 +145,7 @@ public class MaxController : Behaviour
         bool allowed = isCheckTimeShowInter();
         if (allowed && IsInterstitialAvailable())
         {
-            onIntersitialClose = onCloseEvent;
-            _interstitialShowing = true;
+            interstitial.Open(null, onCloseEvent);
             startShow = true;
             lastTimeShowAds = Time.time;
             Log.Info("tessel-script: ShowInterstitial");
@@ -158,10 +170,7 @@ public class MaxController : Behaviour
     {
         if (IsRewardVideoAvailable())
         {
-            onRewardedComplete = onCompletedEvent;
-            onRewardClose = onCloseEvent;
-            _rewardedShowing = true;
-            _rewardedPaid = false;
+            rewarded.Open(onCompletedEvent, onCloseEvent);
             Log.Info("tessel-script: ShowRewardedVideo");
             _sdk!.ShowRewardedAd(_rewardedAdUnitId);
             return true;
@@ -175,10 +184,7 @@ public class MaxController : Behaviour
     {
         if (IsRewardInterstitialAvailable())
         {
-            onRewardedInterstitialComplete = onCompletedEvent;
-            onRewardInterstitialClose = onCloseEvent;
-            _rewardedInterstitialShowing = true;
-            _rewardedInterstitialPaid = false;
+            rewardedInterstitial.Open(onCompletedEvent, onCloseEvent);
             _sdk!.ShowRewardedInterstitialAd(_rewardedInterstitialAdUnitId);
             return true;
         }
@@ -219,9 +225,12 @@ public class MaxController : Behaviour
     {
         Log.Info("MAX SDK Initialized");
         InitializeBannerAds();
-        InitializeInterstitialAds();
-        InitializeRewardedAds();
-        InitializeRewardedInterstitialAds();
+        interstitial.Wire(this, _sdk!.interstitial, LoadInterstitial);
+        LoadInterstitial();
+        rewarded.Wire(this, _sdk.rewarded, LoadRewardedAd);
+        LoadRewardedAd();
+        rewardedInterstitial.Wire(this, _sdk.rewardedInterstitial, LoadRewardedInterstitialAd);
+        LoadRewardedInterstitialAd();
         if (isTestMediation)
         {
             _sdk!.ShowMediationDebugger();
@@ -239,47 +248,6 @@ public class MaxController : Behaviour
         {
             _sdk.CreateBanner(_bannerAdUnitId);
         }
-    }
-
-    private void InitializeInterstitialAds()
-    {
-        var events = _sdk!.interstitial;
-        events.loaded += OnInterstitialLoadedEvent;
-        events.loadFailed += OnInterstitialLoadFailedEvent;
-        events.displayed += OnInterstitialDisplayedEvent;
-        events.clicked += OnInterstitialClickedEvent;
-        events.displayFailed += OnInterstitialAdFailedToDisplayEvent;
-        events.hidden += OnInterstitialHiddenEvent;
-        events.revenuePaid += OnInterstitialRevenuePaidEvent;
-        LoadInterstitial();
-    }
-
-    private void InitializeRewardedAds()
-    {
-        var events = _sdk!.rewarded;
-        events.loaded += OnRewardedAdLoadedEvent;
-        events.loadFailed += OnRewardedAdLoadFailedEvent;
-        events.displayFailed += OnRewardedAdFailedToDisplayEvent;
-        events.displayed += OnRewardedAdDisplayedEvent;
-        events.clicked += OnRewardedAdClickedEvent;
-        events.hidden += OnRewardedAdHiddenEvent;
-        events.rewardReceived += OnRewardedAdReceivedRewardEvent;
-        events.revenuePaid += OnRewardedAdRevenuePaidEvent;
-        LoadRewardedAd();
-    }
-
-    private void InitializeRewardedInterstitialAds()
-    {
-        var events = _sdk!.rewardedInterstitial;
-        events.loaded += OnRewardedInterstitialAdLoadedEvent;
-        events.loadFailed += OnRewardedInterstitialAdLoadFailedEvent;
-        events.displayFailed += OnRewardedInterstitialAdFailedToDisplayEvent;
-        events.displayed += OnRewardedInterstitialAdDisplayedEvent;
-        events.clicked += OnRewardedInterstitialAdClickedEvent;
-        events.hidden += OnRewardedInterstitialAdHiddenEvent;
-        events.rewardReceived += OnRewardedInterstitialAdReceivedRewardEvent;
-        events.revenuePaid += OnRewardedInterstitialAdRevenuePaidEvent;
-        LoadRewardedInterstitialAd();
     }
 
     private void OnBannerAdLoadedEvent(string adUnitId, AdInfo adInfo)
@@ -303,208 +271,6 @@ public class MaxController : Behaviour
         TrackAdRevenue(adInfo);
     }
 
-    private void OnInterstitialLoadedEvent(string adUnitId, AdInfo adInfo)
-    {
-        Log.Info("Interstitial loaded");
-        currentRetryInterstitial = 0;
-    }
-
-    private void OnInterstitialLoadFailedEvent(string adUnitId, AdErrorInfo errorInfo)
-    {
-        Log.Info("Interstitial failed to load with error code: " + errorInfo.code);
-        if (currentRetryInterstitial > 5)
-        {
-            return;
-        }
-        currentRetryInterstitial++;
-        Invoke(nameof(LoadInterstitial), MathF.Pow(2, Math.Min(5, currentRetryInterstitial)));
-        Bridge?.TrackingDataGame(AnalyticsEvents.AdInterFail, AnalyticsEvents.InterFail(errorInfo.code));
-    }
-
-    private void OnInterstitialDisplayedEvent(string adUnitId, AdInfo adInfo)
-    {
-        if (Bridge != null)
-        {
-            Bridge.maxAds = true;
-        }
-        Bridge?.TrackingDataGame(AnalyticsEvents.AdInterShow);
-    }
-
-    private void OnInterstitialClickedEvent(string adUnitId, AdInfo adInfo) => Bridge?.TrackingDataGame(AnalyticsEvents.AdInterClick);
-
-    private void OnInterstitialAdFailedToDisplayEvent(string adUnitId, AdErrorInfo errorInfo, AdInfo? adInfo)
-    {
-        Log.Info("Interstitial failed to display with error code: " + errorInfo.code);
-        CloseInterstitial();
-        LoadInterstitial();
-    }
-
-    private void OnInterstitialHiddenEvent(string adUnitId, AdInfo adInfo)
-    {
-        Log.Info("Interstitial dismissed");
-        CloseInterstitial();
-        if (Bridge != null)
-        {
-            Bridge.maxAds = false;
-        }
-        LoadInterstitial();
-    }
-
-    private void OnInterstitialRevenuePaidEvent(string adUnitId, AdInfo adInfo)
-    {
-        Log.Info("Interstitial revenue paid");
-        TrackAdRevenue(adInfo);
-    }
-
-    private void OnRewardedAdLoadedEvent(string adUnitId, AdInfo adInfo)
-    {
-        Log.Info("Rewarded ad loaded");
-        currentRetryRewardedVideo = 0;
-    }
-
-    private void OnRewardedAdLoadFailedEvent(string adUnitId, AdErrorInfo errorInfo)
-    {
-        Log.Info("Rewarded ad failed to load with error code: " + errorInfo.code);
-        if (currentRetryRewardedVideo <= 5)
-        {
-            currentRetryRewardedVideo++;
-            Invoke(nameof(LoadRewardedAd), MathF.Pow(2, Math.Min(6, currentRetryRewardedVideo)));
-        }
-        Bridge?.TrackingDataGame(AnalyticsEvents.AdRewardFail, AnalyticsEvents.RewardFail(errorInfo.code));
-    }
-
-    private void OnRewardedAdFailedToDisplayEvent(string adUnitId, AdErrorInfo errorInfo, AdInfo? adInfo)
-    {
-        Log.Info("Rewarded ad failed to display with error code: " + errorInfo.code);
-        CloseRewarded();
-        LoadRewardedAd();
-    }
-
-    private void OnRewardedAdDisplayedEvent(string adUnitId, AdInfo adInfo)
-    {
-        Log.Info("Rewarded ad displayed");
-        if (Bridge != null)
-        {
-            Bridge.maxAds = true;
-        }
-        Bridge?.TrackingDataGame(AnalyticsEvents.AdRewardShow);
-    }
-
-    private void OnRewardedAdClickedEvent(string adUnitId, AdInfo adInfo)
-    {
-        Log.Info("Rewarded ad clicked");
-        Bridge?.TrackingDataGame(AnalyticsEvents.AdRewardClick);
-    }
-
-    private void OnRewardedAdHiddenEvent(string adUnitId, AdInfo adInfo)
-    {
-        Log.Info("Rewarded ad dismissed");
-        CloseRewarded();
-        if (Bridge != null)
-        {
-            Bridge.maxAds = false;
-        }
-        LoadRewardedAd();
-    }
-
-    private void OnRewardedAdReceivedRewardEvent(string adUnitId, AdInfo adInfo)
-    {
-        Log.Info("Rewarded ad received reward");
-        if (!_rewardedShowing || _rewardedPaid)
-        {
-            return;
-        }
-        _rewardedPaid = true;
-        onRewardedComplete?.Invoke();
-        Bridge?.TrackingDataGame(AnalyticsEvents.AdRewardComplete);
-    }
-
-    private void OnRewardedAdRevenuePaidEvent(string adUnitId, AdInfo adInfo)
-    {
-        Log.Info("Rewarded ad revenue paid");
-        TrackAdRevenue(adInfo);
-    }
-
-    private void OnRewardedInterstitialAdLoadedEvent(string adUnitId, AdInfo adInfo)
-    {
-        Log.Info("Rewarded interstitial ad loaded");
-        currentRetryRewardInterstitial = 0;
-    }
-
-    private void OnRewardedInterstitialAdLoadFailedEvent(string adUnitId, AdErrorInfo errorInfo)
-    {
-        Log.Info("Rewarded interstitial ad failed to load with error code: " + errorInfo.code);
-        if (currentRetryRewardInterstitial <= 5)
-        {
-            currentRetryRewardInterstitial++;
-            Invoke(nameof(LoadRewardedInterstitialAd), MathF.Pow(2, Math.Min(6, currentRetryRewardInterstitial)));
-        }
-    }
-
-    private void OnRewardedInterstitialAdFailedToDisplayEvent(string adUnitId, AdErrorInfo errorInfo, AdInfo? adInfo)
-    {
-        Log.Info("Rewarded interstitial ad failed to display with error code: " + errorInfo.code);
-        CloseRewardedInterstitial();
-        LoadRewardedInterstitialAd();
-    }
-
-    private void OnRewardedInterstitialAdDisplayedEvent(string adUnitId, AdInfo adInfo) =>
-        Log.Info("Rewarded interstitial ad displayed");
-
-    private void OnRewardedInterstitialAdClickedEvent(string adUnitId, AdInfo adInfo) =>
-        Log.Info("Rewarded interstitial ad clicked");
-
-    private void OnRewardedInterstitialAdHiddenEvent(string adUnitId, AdInfo adInfo)
-    {
-        Log.Info("Rewarded interstitial ad dismissed");
-        CloseRewardedInterstitial();
-        LoadRewardedInterstitialAd();
-    }
-
-    private void OnRewardedInterstitialAdReceivedRewardEvent(string adUnitId, AdInfo adInfo)
-    {
-        Log.Info("Rewarded interstitial ad received reward");
-        if (!_rewardedInterstitialShowing || _rewardedInterstitialPaid)
-        {
-            return;
-        }
-        _rewardedInterstitialPaid = true;
-        onRewardedInterstitialComplete?.Invoke();
-    }
-
-    private void OnRewardedInterstitialAdRevenuePaidEvent(string adUnitId, AdInfo adInfo)
-    {
-        Log.Info("Rewarded interstitial ad revenue paid");
-        TrackAdRevenue(adInfo);
-    }
-
-    private void CloseInterstitial()
-    {
-        if (_interstitialShowing)
-        {
-            _interstitialShowing = false;
-            onIntersitialClose?.Invoke();
-        }
-    }
-
-    private void CloseRewarded()
-    {
-        if (_rewardedShowing)
-        {
-            _rewardedShowing = false;
-            onRewardClose?.Invoke();
-        }
-    }
-
-    private void CloseRewardedInterstitial()
-    {
-        if (_rewardedInterstitialShowing)
-        {
-            _rewardedInterstitialShowing = false;
-            onRewardInterstitialClose?.Invoke();
-        }
-    }
-
     /// <summary>Revenue goes straight to the analytics client, ready or not.</summary>
-    private static void TrackAdRevenue(AdInfo adInfo) => AnalyticsEvents.Impression(ServiceController.instance?.analytics, adInfo);
+    internal static void TrackAdRevenue(AdInfo adInfo) => AnalyticsEvents.Impression(ServiceController.instance?.analytics, adInfo);
 }

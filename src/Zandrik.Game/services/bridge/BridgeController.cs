@@ -52,16 +52,7 @@ public class BridgeController : Behaviour
 
     private static DesktopAnalytics? Analytics => ServiceController.instance?.analytics;
 
-    protected override void Awake()
-    {
-        if (instance != null)
-        {
-            GameObject.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        GameObject.DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => KeptAcrossScenes.Claim(ref instance, this);
 
     protected override void OnDestroy()
     {

@@ -110,6 +110,7 @@ public sealed class RemoteConfigClient : IDisposable
 
     private async Task Complete(WebRequest request, ConfigInfo before)
     {
+        using var owned = request;
         await request.completion.ConfigureAwait(false);
         lock (_gate)
         {

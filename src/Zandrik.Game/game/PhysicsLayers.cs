@@ -10,7 +10,7 @@ public static class PhysicsLayers
     public const int BonusKnife = 14;
     public const int Fragment = 20;
 
-    private static readonly int[] GameLayers = { Knife, 9, 10, 11, 12, LastWheel, BonusKnife, Fragment };
+    private static readonly int[] GameLayers = { Knife, FirstWheel, FirstWheel + 1, FirstWheel + 2, FirstWheel + 3, LastWheel, BonusKnife, Fragment };
 
     public static void Apply()
     {
