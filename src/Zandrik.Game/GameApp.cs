@@ -49,6 +49,10 @@ public static class GameApp
         var host = new HeadlessHost(options.Seed ?? Environment.TickCount);
         Boot(options);
         SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);
+        if (options.Replay != null)
+        {
+            return ReplayRunner.RunHeadless(host, options.Replay, options.Frames);
+        }
         host.Run(options.Frames!.Value);
         return 0;
     }

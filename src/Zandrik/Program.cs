@@ -18,11 +18,12 @@ public static class Program
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays: for soak runs and demos." };
         var mode = new Option<string?>("--mode") { Description = "The mode --autoplay plays: normal or challenge." };
         var debugKeys = new Option<bool>("--debug-keys") { Description = "Enable the debug keys (keypad Enter wipes all saved data)." };
+        var replay = new Option<string?>("--replay") { Description = "Play back a replay file (with --headless: print the stage and score it reaches)." };
         var code = new Option<string?>("--code") { Description = "Play this run code's wheels at once (six characters, from an end panel)." };
 
         var root = new RootCommand("Zandrik: a knife-throwing arcade game.")
         {
-            dataDir, seed, headless, frames, screenshot, uncapped, frameStats, fixedStep, autoplay, mode, debugKeys, code,
+            dataDir, seed, headless, frames, screenshot, uncapped, frameStats, fixedStep, autoplay, mode, debugKeys, code, replay,
         };
         root.SetAction(result =>
         {
@@ -42,6 +43,15 @@ public static class Program
                 }
                 runCode = parsed;
             }
+            RunRecord? record = null;
+            if (result.GetValue(replay) is string replayPath)
+            {
+                if (!RunRecord.TryLoad(replayPath, out record, out string error))
+                {
+                    Console.Error.WriteLine($"--replay: {error}");
+                    return 2;
+                }
+            }
             var options = new GameOptions
             {
                 DataDir = result.GetValue(dataDir),
@@ -56,8 +66,9 @@ public static class Program
                 ChallengeMode = modeText == "challenge",
                 DebugKeys = result.GetValue(debugKeys),
                 Code = runCode,
+                Replay = record,
             };
-            if (options.Headless && options.Frames is null)
+            if (options.Headless && options.Frames is null && options.Replay is null)
             {
                 Console.Error.WriteLine("--headless needs --frames N.");
                 return 2;

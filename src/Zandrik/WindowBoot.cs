@@ -30,7 +30,9 @@ public static class WindowBoot
             screenshotPath = options.ScreenshotPath,
             uncapped = options.Uncapped,
             frameStats = options.FrameStats,
-            fixedFrameTime = options.FixedStep || options.ScreenshotPath != null ? 1f / 60f : null,
+            // Play advances by whole 1/60 s frames so every run can be replayed frame for frame; only a measuring run
+            // (uncapped) follows the wall clock.
+            fixedFrameTime = options.FixedStep || options.ScreenshotPath != null || !options.Uncapped ? 1f / 60f : null,
         });
         GameApp.Boot(options);
         SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);

@@ -52,6 +52,15 @@ public sealed class TestServer : IDisposable
         return Task.CompletedTask;
     };
 
+    /// <summary>Answers 302 with <paramref name="location"/> as the Location header, sent as written.</summary>
+    public void Redirect(string path, string location) => _routes[Path(path)] = c =>
+    {
+        c.Response.StatusCode = 302;
+        c.Response.AddHeader("Location", location);
+        c.Response.Close();
+        return Task.CompletedTask;
+    };
+
     /// <summary>Announces the whole body, sends the first <paramref name="sent"/> bytes, then drops the connection.</summary>
     public void CutOff(string path, byte[] body, int sent) => _routes[Path(path)] = async c =>
     {

@@ -1,4 +1,5 @@
 using Serilog;
+using Serilog.Configuration;
 using Serilog.Core;
 
 namespace Zandrik.Engine;
@@ -18,12 +19,15 @@ public static class Log
     public static void OpenFile(string folder)
     {
         Directory.CreateDirectory(folder);
-        filePath = Path.Combine(folder, "zandrik.log");
+        string path = Path.Combine(folder, "zandrik.log");
+        filePath = path;
         var old = _logger;
+        var file = LoggerSinkConfiguration.Wrap(inner => new LogFileGuard(inner, path), to => to.File(path,
+            outputTemplate: "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} {Level:u3} {Message:lj}{NewLine}",
+            fileSizeLimitBytes: FileSizeLimit, rollOnFileSizeLimit: true, retainedFileCountLimit: 3));
         _logger = new LoggerConfiguration()
             .WriteTo.Console(outputTemplate: "{Message:lj}{NewLine}")
-            .WriteTo.File(filePath, outputTemplate: "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} {Level:u3} {Message:lj}{NewLine}",
-                fileSizeLimitBytes: FileSizeLimit, rollOnFileSizeLimit: true, retainedFileCountLimit: 3)
+            .WriteTo.Sink(file)
             .CreateLogger();
         old.Dispose();
     }
@@ -42,6 +46,7 @@ public static class Log
 
     public static void Close()
     {
+        // The file guard catches what the file throws on its last flush.
         _logger.Dispose();
         _logger = Console();
         filePath = null;

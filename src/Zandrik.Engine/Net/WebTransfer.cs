@@ -10,6 +10,9 @@ internal sealed class WebTransfer
     /// <summary>Pictures larger than this on a side are refused before decoding, so a small file cannot claim gigabytes.</summary>
     public const int MaxTextureSide = 4096;
 
+    /// <summary>Redirects followed before a request gives up.</summary>
+    public const int MaxRedirects = 5;
+
     private const int ChunkSize = 64 * 1024;
     private static readonly HttpClient Client = NewClient();
 
@@ -17,6 +20,7 @@ internal sealed class WebTransfer
     private readonly Uri _uri;
     private readonly Target _target;
     private readonly CancellationToken _abort;
+    private string _redirectError = "";
 
     public WebTransfer(WebRequest request, Uri uri, Target target, CancellationToken abort)
     {
@@ -36,7 +40,16 @@ internal sealed class WebTransfer
     /// <summary>Runs the request; the result is set only after any partial file is gone.</summary>
     public async Task RunAsync()
     {
-        var outcome = await Transfer().ConfigureAwait(false);
+        Outcome outcome;
+        try
+        {
+            outcome = await Transfer().ConfigureAwait(false);
+        }
+        catch (Exception e)
+        {
+            // Whatever went wrong, the request ends and says why, so no caller waits for ever.
+            outcome = Outcome.Failed(WebRequestResult.ConnectionError, $"{e.GetType().Name}: {e.Message}");
+        }
         if (outcome.result == WebRequestResult.Success)
         {
             _request.Succeed(outcome.body, outcome.texture);
@@ -54,8 +67,11 @@ internal sealed class WebTransfer
         string? partial = null;
         try
         {
-            using var message = new HttpRequestMessage(HttpMethod.Get, _uri);
-            using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
+            using var response = await Follow(deadline.Token).ConfigureAwait(false);
+            if (response == null)
+            {
+                return Outcome.Failed(WebRequestResult.ConnectionError, _redirectError);
+            }
             _request.responseCode = (long)response.StatusCode;
             if (!response.IsSuccessStatusCode)
             {
@@ -92,7 +108,7 @@ internal sealed class WebTransfer
         {
             return Outcome.Failed(WebRequestResult.ConnectionError, _request.aborted ? "Request aborted." : $"No complete answer within {_request.timeout} s.");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is HttpRequestException or IOException or UnauthorizedAccessException or UriFormatException)
         {
             return Outcome.Failed(WebRequestResult.ConnectionError, e.Message);
         }
@@ -104,6 +120,46 @@ internal sealed class WebTransfer
             }
         }
     }
+
+    /// <summary>
+    /// Sends the GET and follows redirects by hand, each checked: only http and https, at most <see cref="MaxRedirects"/>.
+    /// Null (with <see cref="_redirectError"/> set) when a redirect is refused.
+    /// </summary>
+    private async Task<HttpResponseMessage?> Follow(CancellationToken token)
+    {
+        var uri = _uri;
+        for (int hop = 0; ; hop++)
+        {
+            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+            var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            if (!IsRedirect(response.StatusCode))
+            {
+                return response;
+            }
+            var location = response.Headers.Location;
+            response.Dispose();
+            if (location == null)
+            {
+                _redirectError = $"Redirect from {uri} names no address.";
+                return null;
+            }
+            var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
+            if (next.Scheme != Uri.UriSchemeHttp && next.Scheme != Uri.UriSchemeHttps)
+            {
+                _redirectError = $"Redirect from {uri} to {next.Scheme}: refused; only http and https are followed.";
+                return null;
+            }
+            if (hop == MaxRedirects)
+            {
+                _redirectError = $"More than {MaxRedirects} redirects from {_uri}.";
+                return null;
+            }
+            uri = next;
+        }
+    }
+
+    private static bool IsRedirect(HttpStatusCode status) => status is HttpStatusCode.MovedPermanently or HttpStatusCode.Found
+        or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
 
     /// <summary>Copies until the end or the cap; false when the answer runs past the cap.</summary>
     private async Task<bool> CopyCapped(Stream from, Stream to, CancellationToken token)
@@ -175,7 +231,7 @@ internal sealed class WebTransfer
             AutomaticDecompression = DecompressionMethods.All,
             ConnectTimeout = TimeSpan.FromSeconds(15),
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-            MaxAutomaticRedirections = 5,
+            AllowAutoRedirect = false,
         };
         var client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
         client.DefaultRequestHeaders.UserAgent.ParseAdd("Zandrik/1.0");

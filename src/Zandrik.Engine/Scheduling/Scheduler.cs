@@ -13,6 +13,13 @@ internal static class Scheduler
     private static readonly Stack<Invocation> FreeInvocations = new();
     private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
 
+    /// <summary>
+    /// A wait that ends on a frame boundary (half a second is 30 frames of 1/60) lands on it only up to rounding, and
+    /// that rounding depends on how long the clock has run. Counting it due a microsecond early makes it end on the
+    /// same frame whenever it started, so a replay meets its waits where the recording did.
+    /// </summary>
+    private const double DueSlack = 1e-6;
+
     public static int routineCount => Routines.Count + NewRoutines.Count;
 
     public static Routine Start(Behaviour owner, IEnumerator body)
@@ -96,7 +103,7 @@ internal static class Scheduler
         for (int i = 0; i < Invocations.Count; i++)
         {
             var inv = Invocations[i];
-            if (inv.done || inv.at > now)
+            if (inv.done || inv.at > now + DueSlack)
             {
                 continue;
             }
@@ -160,7 +167,7 @@ internal static class Scheduler
                 return true;
         }
         double now = r.realtime ? Time.unscaledTimeExact : Time.timeExact;
-        return now >= r.resumeAt;
+        return now + DueSlack >= r.resumeAt;
     }
 
     private static void Advance(Routine r)

@@ -16,14 +16,51 @@ public static class Prefs
     private static readonly Dictionary<string, PrefsValue> _values = new();
     private static PrefsSaver? _saver;
     private static bool _opened;
+    private static Dictionary<string, PrefsValue>? _kept;
+    private static PrefsSaver? _keptSaver;
 
     static Prefs() => FrameLoop.resetting += OnHostReset;
 
     /// <summary>The database file in use; null while the store is in memory.</summary>
-    public static string? filePath => _saver?.filePath;
+    public static string? filePath => (_saver ?? _keptSaver)?.filePath;
 
     /// <summary>False when a data folder was given but its file could not be read whole and written: progress stays in memory.</summary>
-    public static bool saving => !_opened || _saver != null;
+    public static bool saving => !_opened || (_saver ?? _keptSaver) != null;
+
+    /// <summary>True between <see cref="BeginScratch"/> and <see cref="EndScratch"/>.</summary>
+    public static bool inScratch => _kept != null;
+
+    /// <summary>
+    /// From here until <see cref="EndScratch"/>, changes live in memory only and are then forgotten, so something
+    /// played over again (a recorded run) reads the saved values but leaves them as they were.
+    /// </summary>
+    public static void BeginScratch()
+    {
+        if (_kept != null)
+        {
+            return;
+        }
+        _kept = new Dictionary<string, PrefsValue>(_values);
+        _keptSaver = _saver;
+        _saver = null;
+    }
+
+    /// <summary>Forgets every change made since <see cref="BeginScratch"/> and saves again as before.</summary>
+    public static void EndScratch()
+    {
+        if (_kept == null)
+        {
+            return;
+        }
+        _values.Clear();
+        foreach (var (key, value) in _kept)
+        {
+            _values[key] = value;
+        }
+        _saver = _keptSaver;
+        _kept = null;
+        _keptSaver = null;
+    }
 
     /// <summary>
     /// Opens (or creates) "prefs.db" in <paramref name="folder"/> and reads it. Only a file SQLite proves damaged is moved
@@ -56,6 +93,7 @@ public static class Prefs
     /// <summary>Saves what is still waiting and closes the file; later calls use a fresh in-memory store.</summary>
     public static void Close()
     {
+        EndScratch();
         _saver?.Dispose();
         _saver = null;
         _opened = false;
@@ -150,6 +188,7 @@ public static class Prefs
 
     private static void OnHostReset()
     {
+        EndScratch();
         if (!_opened)
         {
             _values.Clear();

@@ -28,4 +28,7 @@ public sealed record GameOptions
 
     /// <summary>A run code to play as soon as the home screen is up.</summary>
     public RunCode? Code { get; init; }
+
+    /// <summary>A recorded run to play back as soon as the home screen is up.</summary>
+    public RunRecord? Replay { get; init; }
 }

@@ -129,6 +129,7 @@ public sealed partial class GamePlayCTl
 
     public void ContinueBossDF()
     {
+        Note(RunEventKind.BossContinue);
         _PnlBossDF.SetActive(false);
         StartRoutine(_DelayNextTurn(0f));
         _isInstantiateBonus = false;
@@ -141,6 +142,7 @@ public sealed partial class GamePlayCTl
         {
             return;
         }
+        Note(RunEventKind.BossVideo);
         BtnXCoin.SetActive(false);
         int extra = _XCoin * _CoinUCanGet;
         MainMenu._instance.SetCoin(extra);

@@ -107,6 +107,7 @@ public sealed partial class GamePlayCTl
         {
             return;
         }
+        Note(RunEventKind.Decline);
         StopCountdown();
         ShowPnlEndGame();
         MainMenu._instance._PlaySoundButton();
@@ -127,9 +128,10 @@ public sealed partial class GamePlayCTl
         PlayReports.ResetIf1TurnAchivement(Achivement.HitFruitIn1Turn, 0);
 
         _BtnWatchVideoGet50c.SetActive(true);
+        _inRun = false;
 
         _CountShowRate++;
-        if (_CountShowRate >= EndPanelsPerRatePrompt && Func.instance!.Rate == -1)
+        if (_CountShowRate >= EndPanelsPerRatePrompt && Func.instance!.Rate == -1 && !isReplaying)
         {
             _PnRateUs.SetActive(true);
             _CountShowRate = 0;
@@ -142,6 +144,11 @@ public sealed partial class GamePlayCTl
         var menu = MainMenu._instance;
         menu.SetEndGame(_Stage, Score);
         menu.CheckIfEnoughMoneyToBuyKnife();
+        if (isReplaying)
+        {
+            return;
+        }
+        ReplayShelf.Offer(RecordOfRun());
         AdCheo._instance?.ShowVideoEndGame();
         BridgeController.instance?.SavePlayerData();
     }
@@ -181,6 +188,7 @@ public sealed partial class GamePlayCTl
         {
             return;
         }
+        Note(RunEventKind.Continue);
         HeathBar += 1;
         SetHeathKnifeBar(HeathBar);
         _PnlContinue.SetActive(false);

@@ -76,6 +76,11 @@ public sealed partial class GamePlayCTl : Behaviour
         {
             return;
         }
+        if (_replay != null)
+        {
+            PlayRecordedEvents();
+            return;
+        }
         if (Input.GetMouseButtonDown(0) || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.GamepadA))
         {
             Tap();
@@ -91,12 +96,14 @@ public sealed partial class GamePlayCTl : Behaviour
         }
         _isHaveKnife = true;
         _KnifeCurrent!.Shot(TapForce);
+        Note(RunEventKind.Throw);
         return true;
     }
 
     public void StartGame()
     {
         ChooseRunCode();
+        BeginRunFrames();
         ResetGame();
         int equipped = Func.instance!.CurrentWeapon;
         foreach (var template in _AllKnifeTemplates)

@@ -54,10 +54,7 @@ public sealed partial class MainMenu : Behaviour
         ShowSocialLook(_BtnIg, Saved.IG == 1);
         SetCoin(0);
         StartGiftCountDown();
-        _TxtBestStage.text = "Stage:" + Saved.StageBest;
-        _TxtBestScore.text = "Best:" + Saved.ScoreBest;
-        _TxtBestScoreChallennges.text = "Score:" + Saved.ScoreBestChallenges;
-        _TxtBestLevel.text = "Level:" + Saved.LevelCurrentModeChallenges;
+        ShowBests();
         CheckIfEnoughMoneyToBuyKnife();
         ShowDailyBonus();
         _NoticeNotSaved.SetActive(!Prefs.saving);
@@ -70,6 +67,15 @@ public sealed partial class MainMenu : Behaviour
             BridgeController.instance.isLoadGameSuccess = true;
         }
         CheckIfEnoughMoneyToBuyKnife();
+    }
+
+    /// <summary>The saved bests on the home screen's card.</summary>
+    public void ShowBests()
+    {
+        _TxtBestStage.text = "Stage:" + Saved.StageBest;
+        _TxtBestScore.text = "Best:" + Saved.ScoreBest;
+        _TxtBestScoreChallennges.text = "Score:" + Saved.ScoreBestChallenges;
+        _TxtBestLevel.text = "Level:" + Saved.LevelCurrentModeChallenges;
     }
 
     /// <summary>Adds a signed amount to the saved balance, unbounded, and shows it on every coin label.</summary>

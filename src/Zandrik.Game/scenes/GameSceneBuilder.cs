@@ -87,6 +87,7 @@ public static class GameSceneBuilder
         menu.BGGamePlay = BackdropBuilder.Build(camera, menu.AllBGGamePlay);
         PromoBuilder.Build(root, menu);
         CodeEntryBuilder.Build(root, menu).startCode = _options.Code;
+        ReplayBuilder.Build(root, menu, menu._TxtBestStage.transform.parent!).startRecord = _options.Replay;
         playField.SetActive(false);
         hud.SetActive(false);
 

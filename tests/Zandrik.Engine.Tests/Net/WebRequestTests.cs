@@ -98,6 +98,35 @@ public class WebRequestTests
         Assert.False(WebRequest.IsWebAddress(url));
     }
 
+    [Theory]
+    [InlineData("file:///etc/passwd", "only http and https")]
+    [InlineData("javascript:alert(1)", "only http and https")]
+    [InlineData("data:text/plain,hello", "only http and https")]
+    [InlineData("gopher://127.0.0.1:{port}/ok.txt", "only http and https")]
+    [InlineData("http://[::1", "")]
+    [InlineData("loop", "More than 5 redirects")]
+    [InlineData("ok.txt", null)]
+    public void EveryRedirectIsCheckedAndEveryRequestEnds(string target, string? error)
+    {
+        using var server = new TestServer();
+        server.Ok("ok.txt", "landed");
+        server.Redirect("loop", "/loop");
+        server.Redirect("start", target == "loop" ? "/loop" : target.Replace("{port}", server.port.ToString()));
+        var request = WebRequest.Get(server.Url("start"), timeout: 5f);
+        var host = new HeadlessHost();
+
+        Assert.True(RealTime.StepUntil(host, () => request.isDone));
+        if (error == null)
+        {
+            Assert.Equal((WebRequestResult.Success, "landed"), (request.result, request.text));
+            return;
+        }
+        Assert.Equal(WebRequestResult.ConnectionError, request.result);
+        Assert.Contains(error, request.error);
+        Assert.NotEqual("", request.error);
+        Assert.Null(request.bytes);
+    }
+
     [Fact]
     public void APictureIsDecodedOffTheMainThreadAndGarbageIsNot()
     {

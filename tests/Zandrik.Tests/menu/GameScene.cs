@@ -17,6 +17,8 @@ public sealed class GameScene : IDisposable
     public GameScene(int seed = 1, bool ads = true, bool autoplay = false, bool challenge = false)
     {
         host = new HeadlessHost(seed);
+        // Replays and caches go to a folder of the test's own, never to the player's.
+        Application.persistentDataPath = Directory.CreateTempSubdirectory("zandrik-test").FullName;
         Application.urlOpener = opened.Add;
         var settings = GameSettings.Load(GameSettings.DefaultPath, _ => null);
         settings.Set("analytics_enabled", "false");

@@ -6,6 +6,8 @@ namespace QuorvexMobileAds;
 /// <summary>
 /// The analytics client on the desktop: every event and user property is one JSON line appended to
 /// analytics.jsonl in the data folder. The file is capped; when full it becomes analytics.1.jsonl and a new one starts.
+/// When the file cannot be written (a full disk) events are dropped with one line, and writing is tried again a few
+/// seconds later until it works.
 /// </summary>
 public sealed class DesktopAnalytics : IDisposable
 {
@@ -15,16 +17,22 @@ public sealed class DesktopAnalytics : IDisposable
     public const string OldFileName = "analytics.1.jsonl";
     public const long DefaultSizeCap = 1024 * 1024;
 
+    /// <summary>How long a file that failed rests before the next try, so a full disk costs nothing per event.</summary>
+    internal const int RetryDelayMs = 5000;
+
     private readonly ArrayBufferWriter<byte> _line = new(256);
     private readonly Utf8JsonWriter _json;
     private readonly string _folder;
     private readonly bool _enabled;
     private readonly long _sizeCap;
+    private readonly int _retryDelayMs;
     private FileStream? _file;
-    private bool _fileFailed;
+    private bool _dropping;
+    private long _retryAt;
 
-    public DesktopAnalytics(string folder, bool enabled, long sizeCap = DefaultSizeCap)
+    public DesktopAnalytics(string folder, bool enabled, long sizeCap = DefaultSizeCap, int retryDelayMs = RetryDelayMs)
     {
+        _retryDelayMs = retryDelayMs;
         _folder = folder;
         _enabled = enabled;
         _sizeCap = sizeCap;
@@ -79,8 +87,7 @@ public sealed class DesktopAnalytics : IDisposable
 
     public void Dispose()
     {
-        _file?.Dispose();
-        _file = null;
+        CloseFile();
         _json.Dispose();
     }
 
@@ -100,8 +107,7 @@ public sealed class DesktopAnalytics : IDisposable
         {
             return;
         }
-        var bytes = _line.WrittenSpan;
-        if (_file!.Length > 0 && _file.Length + bytes.Length + 1 > _sizeCap)
+        if (_file!.Length > 0 && _file.Length + _line.WrittenCount + 1 > _sizeCap)
         {
             Roll();
             if (!OpenFile())
@@ -109,15 +115,23 @@ public sealed class DesktopAnalytics : IDisposable
                 return;
             }
         }
+        long end = _file!.Length;
         try
         {
-            _file!.Write(bytes);
-            _file.WriteByte((byte)'\n');
-            _file.Flush();
+            _line.Write("\n"u8);
+            _file.Write(_line.WrittenSpan);
         }
         catch (IOException e)
         {
+            // A half-written line would spoil the next one; cutting it off frees the space it took.
+            Cut(end);
             Fail(e);
+            return;
+        }
+        if (_dropping)
+        {
+            _dropping = false;
+            Log.Info($"Analytics file {filePath} is written again.");
         }
     }
 
@@ -127,14 +141,15 @@ public sealed class DesktopAnalytics : IDisposable
         {
             return true;
         }
-        if (_fileFailed)
+        if (_dropping && Environment.TickCount64 < _retryAt)
         {
             return false;
         }
         try
         {
             Directory.CreateDirectory(_folder);
-            _file = new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+            // Unbuffered, so a line is on disk or refused whole and closing has nothing left to fail on.
+            _file = new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -146,8 +161,7 @@ public sealed class DesktopAnalytics : IDisposable
 
     private void Roll()
     {
-        _file!.Dispose();
-        _file = null;
+        CloseFile();
         try
         {
             File.Move(filePath, Path.Combine(_folder, OldFileName), overwrite: true);
@@ -158,12 +172,40 @@ public sealed class DesktopAnalytics : IDisposable
         }
     }
 
-    // One line for the maintainer; events after that are dropped quietly.
+    private void Cut(long length)
+    {
+        try
+        {
+            _file!.SetLength(length);
+        }
+        catch (IOException)
+        {
+            // The line stays cut short; the file is closed next and reopened later.
+        }
+    }
+
+    private void CloseFile()
+    {
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Nothing is buffered, so nothing is lost with it.
+        }
+        _file = null;
+    }
+
+    // One line for the maintainer when dropping starts; later events are dropped quietly until the file works again.
     private void Fail(Exception e)
     {
-        _file?.Dispose();
-        _file = null;
-        _fileFailed = true;
-        Log.Error($"Analytics file {filePath} cannot be written: {e.Message}");
+        CloseFile();
+        _retryAt = Environment.TickCount64 + _retryDelayMs;
+        if (!_dropping)
+        {
+            _dropping = true;
+            Log.Error($"Analytics file {filePath} cannot be written ({e.Message}); events are dropped until it can.");
+        }
     }
 }

@@ -1,0 +1,54 @@
+/// <summary>
+/// The "Best runs" window opened from the best card (one row per kind with Watch) and the badge a replay plays
+/// under: a clear shade that takes every press, a small "Replay" sign and Leave.
+/// </summary>
+public static class ReplayBuilder
+{
+    public const int BadgeDepth = 90;
+    private static readonly Color Ink = new(0.24f, 0.2f, 0.36f);
+
+    public static ReplayTheater Build(UIRoot root, MainMenu menu, Transform bestCard)
+    {
+        var theater = UiBuild.Child(root, "ReplayTheater").AddComponent<ReplayTheater>();
+        theater._Menu = menu;
+        theater._GamePlayCTl = menu._GamePlayCTl;
+
+        var open = UiBuild.Button(bestCard, "BtnBestRuns", "BtnRoundBlueToi", 64, 64, 282, 70, 8, theater.ShowBestRuns);
+        UiBuild.Icon(open, "Icon", "IconReplay", 40, 0, 2, 9);
+
+        var panel = UiBuild.Panel(root, "PnlBestRuns", MenuBuilder.PanelsDepth + 2);
+        UiBuild.Dim(panel.transform, 0.62f, 0);
+        var window = UiBuild.Window(panel.transform, "Window", "[b]BEST RUNS[/b]", 620, 640, 40, 2);
+        UiBuild.Button(window, "BtnCloseBestRuns", "BtnCloseToi", 92, 92, 290, 302, 8, theater.CloseBestRuns);
+        for (int i = 0; i < ReplayTheater.Kinds.Length; i++)
+        {
+            float y = 160 - i * 150;
+            var row = UiBuild.Sprite(window, "Row" + ReplayTheater.Kinds[i], "PanelDark", 560, 126, 0, y, 4);
+            var text = UiBuild.Label(row, "Txt", "", 30, -70, 0, 6, 380, 100);
+            text.alignment = TextAnchor.MiddleLeft;
+            theater._TxtRuns.Add(text);
+            int index = i;
+            var watch = UiBuild.Button(row, "BtnWatch" + ReplayTheater.Kinds[i], "BtnGreenToi", 150, 84, 190, 0, 6, () => theater.WatchKind(index));
+            UiBuild.ButtonText(watch, "[b]Watch[/b]", 32);
+            theater._BtnWatch.Add(watch.gameObject);
+        }
+        var hint = UiBuild.Label(window, "TxtHint", "Your best run of each kind, tap for tap.", 28, 0, -262, 4, 560);
+        hint.color = Ink;
+        panel.SetActive(false);
+        theater._PnlBestRuns = panel;
+
+        var badge = UiBuild.Panel(root, "PnlReplayBadge", BadgeDepth);
+        var shade = UiBuild.Dim(badge.transform, 0f, 0);
+        shade.name = "Blocker";
+        var sign = UiBuild.Sprite(badge.transform, "Sign", "PanelDark", 250, 70, -210, 480, 4);
+        var dot = UiBuild.Icon(sign, "Dot", "Dot", 26, -88, 0, 5);
+        dot.color = new Color(0.95f, 0.15f, 0.2f);
+        UiBuild.Pulse(dot.gameObject, 0.7f, 0.6f);
+        UiBuild.Caption(sign, "Txt", "[b]Replay[/b]", 36, 16, 2, 5, 170);
+        var leave = UiBuild.Button(badge.transform, "BtnLeaveReplay", "BtnCloseToi", 80, 80, -50, 480, 5, theater.Leave);
+        leave.name = "BtnLeaveReplay";
+        badge.SetActive(false);
+        theater._PnlBadge = badge;
+        return theater;
+    }
+}
