@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Zandrik.Engine.Raylib;
 
 namespace Zandrik;
 
@@ -72,6 +73,11 @@ public static class Program
             {
                 Console.Error.WriteLine(problem);
                 return CommandLineChecks.BadUsage;
+            }
+            if (!options.Headless && !WindowHost.canOpen)
+            {
+                Console.Error.WriteLine(WindowHost.NoDisplayLine);
+                return 1;
             }
             return GameApp.Run(options, WindowBoot.Run);
         });
