@@ -160,10 +160,10 @@ internal sealed unsafe class RawClickListener : IDisposable
     }
 
     [DllImport("libX11.so.6")]
-    internal static extern IntPtr XOpenDisplay(IntPtr name);
+    private static extern IntPtr XOpenDisplay(IntPtr name);
 
     [DllImport("libX11.so.6")]
-    internal static extern int XCloseDisplay(IntPtr display);
+    private static extern int XCloseDisplay(IntPtr display);
 
     [DllImport("libX11.so.6")]
     private static extern int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
