@@ -89,6 +89,7 @@ public static class GameSceneBuilder
         PromoBuilder.Build(root, menu);
         CodeEntryBuilder.Build(root, menu).startCode = _options.Code;
         ReplayBuilder.Build(root, menu, menu._TxtBestStage.transform.parent!).startRecord = _options.Replay;
+        FocusRingBuilder.Build();
         playField.SetActive(false);
         hud.SetActive(false);
 
