@@ -39,7 +39,16 @@ public sealed partial class AutoPlayer : Behaviour
     public string exitLine =>
         $"autoplay: runs {runs}, throws {throws}, landed {landed}, failed {failed}, best stage {bestStage}, bosses {bosses}" + dayLine;
 
-    protected override void Awake() => instance = this;
+    /// <summary>Starts the bot once for the whole session; it outlives scene loads so the loading screen's ads get an answer too.</summary>
+    public static void Join(bool challengeMode)
+    {
+        if (instance == null)
+        {
+            new GameObject("AutoPlayer").AddComponent<AutoPlayer>().challengeMode = challengeMode;
+        }
+    }
+
+    protected override void Awake() => KeptAcrossScenes.Claim(ref instance, this);
 
     protected override void OnDestroy()
     {
@@ -55,6 +64,10 @@ public sealed partial class AutoPlayer : Behaviour
         if (Time.held)
         {
             CloseAdWhenAllowed();
+            return;
+        }
+        if (SceneManager.activeScene.buildIndex != GameSceneBuilder.BuildIndex)
+        {
             return;
         }
         var ctl = GamePlayCTl._instance;
