@@ -66,12 +66,14 @@ public sealed partial class AutoPlayer : Behaviour
             CloseAdWhenAllowed();
             return;
         }
-        if (SceneManager.activeScene.buildIndex != GameSceneBuilder.BuildIndex)
+        var ctl = GamePlayCTl._instance;
+        var menu = MainMenu._instance;
+        // The loading scene has no screens of its own to answer, only its ads.
+        if (ctl == null || menu == null)
         {
             return;
         }
-        var ctl = GamePlayCTl._instance;
-        if (!AnswerScreen(ctl, MainMenu._instance))
+        if (!AnswerScreen(ctl, menu))
         {
             _screen = null;
             Play(ctl);
