@@ -70,9 +70,9 @@ public sealed partial class GamePlayCTl : Behaviour
 
     protected override void Update()
     {
-        // A press anywhere throws, a HUD button included; but while a full-screen ad or card holds the game the
+        // A press anywhere throws, a HUD button included (not the pause button); but while a full-screen ad or card holds the game the
         // press belongs to it, like the one that closes it.
-        if (Time.held || Time.heldAtFrameStart)
+        if (Time.held || Time.heldAtFrameStart || UIPointer.pressedObject == PauseMenu._instance?._BtnPause)
         {
             return;
         }
