@@ -346,7 +346,7 @@ public sealed partial class GamePlayCTl : Behaviour
             WrapDots();
             if (ModeGame == Mode.Challenges)
             {
-                int level = Func.instance!.LevelCurrentModeChallenges + 1;
+                int level = int.CreateSaturating(Func.instance!.LevelCurrentModeChallenges + 1L);
                 Func.instance!.LevelCurrentModeChallenges = level;
                 _TxtStage.text = "Level " + level;
                 PlayReports.SetCountAchivement(Achivement.LevelUp, level, 0, false);

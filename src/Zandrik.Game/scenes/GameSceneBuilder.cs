@@ -94,7 +94,7 @@ public static class GameSceneBuilder
 
         if (_options.Autoplay)
         {
-            new GameObject("AutoPlayer").AddComponent<AutoPlayer>().challengeMode = _options.ChallengeMode;
+            AutoPlayer.Join(_options.ChallengeMode);
         }
     }
 
