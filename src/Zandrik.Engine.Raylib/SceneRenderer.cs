@@ -119,7 +119,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rl.BeginMode3D(view);
         SetLights();
         DrawMeshes(eye);
-        ParticleDrawer.Draw();
+        ParticleDrawer.Draw(view);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
