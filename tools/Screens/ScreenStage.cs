@@ -1,6 +1,6 @@
-using Quorvex.CrossPromotion;
 using System.Collections;
 using Quorvex.Bridge;
+using Quorvex.CrossPromotion;
 using QuorvexMobileAds;
 using Zandrik.Engine.Raylib;
 
