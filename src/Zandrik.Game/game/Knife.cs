@@ -75,6 +75,7 @@ public sealed class Knife : Behaviour
         gameObject.layer = ctl._IsBonus ? PhysicsLayers.BonusKnife : PhysicsLayers.Knife;
     }
 
+    /// <summary>Makes this knife an obstacle stuck in a wheel.</summary>
     public void SpawnWhenSetAngle()
     {
         FindParts();

@@ -9,7 +9,7 @@ public class VersionTests
         XDocument.Load(Path.Combine(Shell.RepoRoot, "Directory.Build.props")).Descendants("Version").Single().Value;
 
     [Fact]
-    public void The_game_reports_the_version_set_in_the_build_props_and_nothing_after_it()
+    public void TheGameReportsTheVersionSetInTheBuildPropsAndNothingAfterIt()
     {
         Assert.Matches(@"^\d+\.\d+\.\d+$", Version);
         Assert.Equal(Version, GameVersion.text);
