@@ -41,7 +41,7 @@ public sealed class InstallScriptTests : IDisposable
     }
 
     [Fact]
-    public void Install_puts_a_working_entry_and_icons_under_the_home_and_uninstall_leaves_only_saved_progress()
+    public void InstallPutsAWorkingEntryAndIconsUnderTheHomeAndUninstallLeavesOnlySavedProgress()
     {
         string share = Path.Combine(_home, ".local", "share");
         string link = Path.Combine(_home, ".local", "bin", "zandrik");

@@ -6,7 +6,7 @@ public class ReleaseScriptTests
     [InlineData("linux-arm64")]
     [InlineData("win-x86")]
     [InlineData("linux-x64", "osx-arm6")]
-    public void A_runtime_without_a_release_is_refused_in_one_line_before_anything_is_built(params string[] rids)
+    public void ARuntimeWithoutAReleaseIsRefusedInOneLineBeforeAnythingIsBuilt(params string[] rids)
     {
         var (code, output, err) = Shell.Run("bash", new[] { "packaging/release.sh" }.Concat(rids));
 

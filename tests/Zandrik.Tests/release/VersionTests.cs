@@ -17,7 +17,7 @@ public class VersionTests
     }
 
     [Fact]
-    public void The_version_flag_of_the_program_prints_that_version_alone_and_exits_0()
+    public void TheVersionFlagOfTheProgramPrintsThatVersionAloneAndExits0()
     {
         using var game = new GameProcess("--version");
         Assert.Equal(0, game.Exit());
