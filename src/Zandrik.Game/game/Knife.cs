@@ -32,6 +32,7 @@ public sealed class Knife : Behaviour
     /// <summary>A fire effect of the knife model, hidden on obstacle knives.</summary>
     public GameObject? _EffectFire;
     public MeshRenderer? _renderer;
+    public FailTint? _failTint;
 
     /// <summary>The full model for the knife in hand and in flight, and the low-detail one once it is in a wheel (none for the obstacle knife, always low).</summary>
     public Mesh? _HandMesh;
@@ -158,6 +159,7 @@ public sealed class Knife : Behaviour
         Body.AddForce(new Vector3(20f * u, 20f * v, -20f), ForceMode.Impulse);
         _collider!.enabled = false;
         Body.useGravity = true;
+        _failTint?.Flash();
         if (SoundOn)
         {
             _audioSource!.PlayOneShot(AllAudioClip[2]);
