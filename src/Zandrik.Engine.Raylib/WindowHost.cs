@@ -46,7 +46,7 @@ public sealed class WindowHost
     public int Run(Action? opened = null)
     {
         Open();
-        var audio = RaylibAudio.TryOpen();
+        var audio = _options.frameSink == null ? RaylibAudio.TryOpen() : null;
         if (audio != null)
         {
             Audio.output = audio;
@@ -59,7 +59,7 @@ public sealed class WindowHost
         int exitCode = 0;
         opened?.Invoke();
 
-        for (int frame = 1; frame <= lastFrame && !Rl.WindowShouldClose(); frame++)
+        for (int frame = 1; frame <= lastFrame && !Rl.WindowShouldClose() && _options.frameSink?.finished != true; frame++)
         {
             ApplyFrameRate();
             if (Rl.IsKeyPressed(KeyboardKey.F11))
@@ -87,6 +87,11 @@ public sealed class WindowHost
             {
                 Rlgl.DrawRenderBatchActive();
                 shot = Rl.LoadImageFromScreen();
+            }
+            if (_options.frameSink is { } sink)
+            {
+                Rlgl.DrawRenderBatchActive();
+                HandOver(sink);
             }
             Rl.EndDrawing();
             stats?.FrameEnded();
@@ -116,8 +121,8 @@ public sealed class WindowHost
 
     private void Open()
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        if (!_options.uncapped)
+        var flags = _options.frameSink != null ? ConfigFlags.HiddenWindow : ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (!_options.uncapped && _options.frameSink == null)
         {
             flags |= ConfigFlags.VSyncHint;
         }
@@ -212,6 +217,18 @@ public sealed class WindowHost
         {
             (layers[i] as IDisposable)?.Dispose();
         }
+    }
+
+    /// <summary>The frame as drawn so far, scaled to the sink's size when the window's differs.</summary>
+    private static unsafe void HandOver(IFrameSink sink)
+    {
+        var image = Rl.LoadImageFromScreen();
+        if (image.Width != sink.width || image.Height != sink.height)
+        {
+            Rl.ImageResize(ref image, sink.width, sink.height);
+        }
+        sink.Take(new ReadOnlySpan<byte>(image.Data, sink.width * sink.height * 4));
+        Rl.UnloadImage(image);
     }
 
     private static int SaveScreenshot(Image shot, string path)
