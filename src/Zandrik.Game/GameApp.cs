@@ -9,7 +9,19 @@ public static class GameApp
     {
         Application.persistentDataPath = options.DataDir ?? Application.DefaultDataPath();
         Application.temporaryCachePath = options.DataDir ?? PlatformFolders.Cache();
+        if (DataFolder.Prepare(Application.persistentDataPath) is string problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+        using var folderLock = FolderLock.Take(Application.persistentDataPath);
         Log.OpenFile(Application.persistentDataPath);
+        if (folderLock == null)
+        {
+            Log.Info($"Zandrik is already running on the data folder {Application.persistentDataPath}; this start ends here.");
+            Log.Close();
+            return 0;
+        }
         Log.Info(GameVersion.logLine);
         Prefs.Open(Application.persistentDataPath);
         var art = GameArt.Prepare();

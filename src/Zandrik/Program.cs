@@ -9,9 +9,9 @@ public static class Program
     {
         ParentConsole.Attach();
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved data, the log and caches." };
-        var seed = new Option<int?>("--seed") { Description = "Seed for the game's random draws." };
+        var seed = CommandLineChecks.WholeNumber("--seed", "Seed for the game's random draws.");
         var headless = new Option<bool>("--headless") { Description = "Run the real scenes with no window (needs --frames)." };
-        var frames = new Option<int?>("--frames") { Description = "Run this many frames of 1/60 s, then exit." };
+        var frames = CommandLineChecks.WholeNumber("--frames", "Run this many frames of 1/60 s, then exit.");
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame (see --frames) as a PNG and exit." };
         var uncapped = new Option<bool>("--uncapped") { Description = "No frame-rate cap." };
         var frameStats = new Option<bool>("--frame-stats") { Description = "Print frame-time figures at exit." };
@@ -90,13 +90,19 @@ public static class Program
                 VideoPath = videoPath,
                 VideoFps = videoFps,
             };
-            if (options.Headless && options.Frames is null && options.Replay is null)
+            if (CommandLineChecks.Problem(options) is string problem)
             {
-                Console.Error.WriteLine("--headless needs --frames N.");
-                return 2;
+                Console.Error.WriteLine(problem);
+                return CommandLineChecks.BadUsage;
             }
             return GameApp.Run(options, WindowBoot.Run);
         });
-        return root.Parse(args).Invoke();
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            Console.Error.WriteLine(parsed.Errors[0].Message);
+            return CommandLineChecks.BadUsage;
+        }
+        return parsed.Invoke();
     }
 }

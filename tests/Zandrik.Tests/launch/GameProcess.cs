@@ -1,0 +1,81 @@
+using System.Diagnostics;
+
+namespace Zandrik.Tests.Launch;
+
+/// <summary>The real program started as a child process, its output read line by line.</summary>
+public sealed class GameProcess : IDisposable
+{
+    private readonly Process _process;
+
+    public GameProcess(params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Zandrik.dll"));
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        start.Environment["ZANDRIK_ANALYTICS_ENABLED"] = "false";
+        _process = Process.Start(start)!;
+        // Both streams are drained, so a chatty child never blocks on a full pipe.
+        _process.OutputDataReceived += (_, e) => Add(e.Data);
+        _process.ErrorDataReceived += (_, e) => Add(e.Data);
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public List<string> lines { get; } = new();
+
+    /// <summary>Waits for the exit (a minute at most) and gives the exit code.</summary>
+    public int Exit()
+    {
+        Assert.True(_process.WaitForExit(60_000), "the game did not exit");
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    /// <summary>Waits until a line holding <paramref name="text"/> has been printed.</summary>
+    public void WaitForLine(string text)
+    {
+        lock (lines)
+        {
+            while (!lines.Exists(line => line.Contains(text)))
+            {
+                Assert.True(Monitor.Wait(lines, 60_000), $"no line with \"{text}\" came");
+            }
+        }
+    }
+
+    public void Kill()
+    {
+        _process.Kill();
+        _process.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            Kill();
+        }
+        _process.Dispose();
+    }
+
+    private void Add(string? line)
+    {
+        if (line == null)
+        {
+            return;
+        }
+        lock (lines)
+        {
+            lines.Add(line);
+            Monitor.PulseAll(lines);
+        }
+    }
+}
