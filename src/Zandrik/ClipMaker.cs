@@ -5,7 +5,8 @@ namespace Zandrik;
 
 /// <summary>
 /// Makes a shareable clip of a replay: from the run's first frame to a short hold on its end panel (which shows the
-/// run's code), every frame or every other one, piped to ffmpeg at 540 x 960.
+/// run's code), every frame or every other one, piped to ffmpeg at 540 x 960. A replay that never reaches its end
+/// panel stops the clip unmade once it is well past its last decision.
 /// </summary>
 public sealed class ClipMaker : IFrameSink
 {
@@ -17,20 +18,26 @@ public sealed class ClipMaker : IFrameSink
 
     private readonly VideoWriter _writer;
     private readonly int _every;
+    private readonly int _frameLimit;
     private int _runFrames;
     private int _heldFrames;
 
-    public ClipMaker(VideoWriter writer, int framesPerSecond)
+    public ClipMaker(VideoWriter writer, int framesPerSecond, RunRecord record)
     {
         _writer = writer;
         _every = framesPerSecond >= 60 ? 1 : 2;
+        _frameLimit = record.lastFrame + ReplayRunner.FramesAfterLastEvent + 60 * 30;
     }
 
     public int width => Width;
 
     public int height => Height;
 
+    /// <summary>True once the window may close: the clip is whole (see <see cref="made"/>) or cannot be.</summary>
     public bool finished { get; private set; }
+
+    /// <summary>The end panel was held for its time and every frame went to the encoder.</summary>
+    public bool made { get; private set; }
 
     public int framesWritten => _writer.framesWritten;
 
@@ -50,10 +57,10 @@ public sealed class ClipMaker : IFrameSink
         }
         if (ctl._PnlEndGame.activeSelf && ++_heldFrames > HoldFrames)
         {
-            finished = true;
+            finished = made = true;
             return;
         }
-        if (_runFrames++ % _every == 0 && !_writer.Write(rgba))
+        if (_runFrames > _frameLimit || (_runFrames++ % _every == 0 && !_writer.Write(rgba)))
         {
             finished = true;
         }

@@ -95,7 +95,7 @@ public static class Program
                 Console.Error.WriteLine(problem);
                 return CommandLineChecks.BadUsage;
             }
-            return GameApp.Run(options, WindowBoot.Run);
+            return options.VideoPath != null ? ClipRun.Run(options) : GameApp.Run(options, WindowBoot.Run);
         });
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)

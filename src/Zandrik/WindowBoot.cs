@@ -17,10 +17,6 @@ public static class WindowBoot
 
     public static int Run(GameOptions options)
     {
-        if (options.VideoPath != null)
-        {
-            return MakeClip(options);
-        }
         var icons = new Texture2D[IconSizes.Length];
         for (int i = 0; i < icons.Length; i++)
         {
@@ -41,35 +37,5 @@ public static class WindowBoot
         GameApp.Boot(options);
         SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);
         return host.Run(() => host.AddLayer(new UIDrawLayer()));
-    }
-
-    /// <summary>The replay of the options drawn in a hidden window, as fast as it draws, into a clip.</summary>
-    private static int MakeClip(GameOptions options)
-    {
-        var writer = VideoWriter.Open(options.VideoPath!, ClipMaker.Width, ClipMaker.Height, options.VideoFps);
-        if (writer == null)
-        {
-            return 1;
-        }
-        using var _ = writer;
-        var clip = new ClipMaker(writer, options.VideoFps);
-        var host = new WindowHost(new WindowOptions
-        {
-            title = Title,
-            width = ClipMaker.Width,
-            height = ClipMaker.Height,
-            uncapped = true,
-            fixedFrameTime = 1f / 60f,
-            frameSink = clip,
-        });
-        GameApp.Boot(options);
-        SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);
-        int rc = host.Run(() => host.AddLayer(new UIDrawLayer()));
-        bool made = clip.finished && clip.Finish();
-        var code = options.Replay!.code;
-        Console.WriteLine(made
-            ? $"clip {code}: {clip.framesWritten} frames at {options.VideoFps} fps in {options.VideoPath}"
-            : $"clip {code}: not made (the replay did not reach its end, or ffmpeg failed; see the log)");
-        return made ? rc : 1;
     }
 }

@@ -13,6 +13,7 @@ public sealed class VideoWriter : IDisposable
     private readonly Stream _input;
     private readonly Task<string> _errors;
     private bool _failed;
+    private bool _disposed;
 
     /// <summary>The encoding program; tests point it elsewhere.</summary>
     public static string encoderProgram { get; set; } = "ffmpeg";
@@ -28,7 +29,10 @@ public sealed class VideoWriter : IDisposable
 
     public int framesWritten { get; private set; }
 
-    /// <summary>Starts ffmpeg writing <paramref name="path"/> (H.264 in MP4); null with one log line when it cannot start.</summary>
+    /// <summary>
+    /// Starts ffmpeg writing <paramref name="path"/> (H.264 in MP4, whatever the name ends with); null with one log line
+    /// when it cannot start. The path goes over as a plain local file, so no name reads as an option or a network address.
+    /// </summary>
     public static VideoWriter? Open(string path, int width, int height, int framesPerSecond)
     {
         var start = new ProcessStartInfo(encoderProgram)
@@ -42,7 +46,7 @@ public sealed class VideoWriter : IDisposable
                  {
                      "-hide_banner", "-loglevel", "error", "-y", "-f", "rawvideo", "-pix_fmt", "rgba", "-s", size,
                      "-r", framesPerSecond.ToString(CultureInfo.InvariantCulture), "-i", "-",
-                     "-c:v", "libx264", "-pix_fmt", "yuv420p", "-movflags", "+faststart", path,
+                     "-c:v", "libx264", "-pix_fmt", "yuv420p", "-movflags", "+faststart", "-f", "mp4", "file:" + Path.GetFullPath(path),
                  })
         {
             start.ArgumentList.Add(a);
@@ -105,11 +109,18 @@ public sealed class VideoWriter : IDisposable
         return true;
     }
 
+    /// <summary>Stops ffmpeg if it still runs and waits for it, so the file it was writing is let go.</summary>
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
         if (!_ffmpeg.HasExited)
         {
             _ffmpeg.Kill();
+            _ffmpeg.WaitForExit();
         }
         _ffmpeg.Dispose();
     }
