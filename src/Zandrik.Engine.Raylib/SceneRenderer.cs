@@ -64,7 +64,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var camera = Camera.main;
         if (camera != null)
         {
-            DrawView(camera, mapping);
+            DrawView(camera, mapping, new Rectangle(0, 0, mapping.windowWidth, mapping.windowHeight));
         }
     }
 
@@ -84,39 +84,82 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>A camera's view into a clear picture with a depth buffer of its own, then laid over the window.</summary>
+    /// <summary>
+    /// A camera's view into a clear picture with a depth buffer of its own, the size of the camera's overlay
+    /// rectangle (the whole window without one), then laid over the window there.
+    /// </summary>
     public void DrawOverlay(Camera camera, in ScreenMapping mapping)
     {
-        if (_overlay.Texture.Width != mapping.windowWidth || _overlay.Texture.Height != mapping.windowHeight)
+        var area = OverlayArea(camera, mapping);
+        if (area.Width < 1 || area.Height < 1)
+        {
+            return;
+        }
+        int width = (int)area.Width;
+        int height = (int)area.Height;
+        if (_overlay.Texture.Width != width || _overlay.Texture.Height != height)
         {
             if (_overlay.Id != 0)
             {
                 Rl.UnloadRenderTexture(_overlay);
             }
-            _overlay = Rl.LoadRenderTexture(mapping.windowWidth, mapping.windowHeight);
+            _overlay = Rl.LoadRenderTexture(width, height);
         }
         Rlgl.DrawRenderBatchActive();
         Rl.BeginTextureMode(_overlay);
         Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        DrawView(camera, mapping);
+        DrawView(camera, mapping, area);
         Rl.EndTextureMode();
-        var size = new Rectangle(0, 0, mapping.windowWidth, -mapping.windowHeight);
-        Rl.DrawTextureRec(_overlay.Texture, size, Vector2.Zero, ColorConversion.ToRaylib(Color.white));
+        var size = new Rectangle(0, 0, width, -height);
+        Rl.DrawTextureRec(_overlay.Texture, size, new Vector2(area.X, area.Y), ColorConversion.ToRaylib(Color.white));
     }
 
-    private void DrawView(Camera camera, in ScreenMapping mapping)
+    /// <summary>The window pixels an overlay camera renders: its overlay rectangle, whole pixels, inside the window.</summary>
+    private static Rectangle OverlayArea(Camera camera, in ScreenMapping mapping)
+    {
+        if (camera.overlayRect is not { } r)
+        {
+            return new Rectangle(0, 0, mapping.windowWidth, mapping.windowHeight);
+        }
+        var a = mapping.ToWindow(new Vector2(r.xMin, r.yMax));
+        var b = mapping.ToWindow(new Vector2(r.xMax, r.yMin));
+        float left = Math.Clamp(MathF.Floor(MathF.Min(a.X, b.X)), 0, mapping.windowWidth);
+        float top = Math.Clamp(MathF.Floor(MathF.Min(a.Y, b.Y)), 0, mapping.windowHeight);
+        float right = Math.Clamp(MathF.Ceiling(MathF.Max(a.X, b.X)), left, mapping.windowWidth);
+        float bottom = Math.Clamp(MathF.Ceiling(MathF.Max(a.Y, b.Y)), top, mapping.windowHeight);
+        return new Rectangle(left, top, right - left, bottom - top);
+    }
+
+    /// <summary>The camera's view of the window, or of the part of it in <paramref name="area"/> (window pixels).</summary>
+    private void DrawView(Camera camera, in ScreenMapping mapping, in Rectangle area)
     {
         var eye = camera.viewPosition;
+        float aspect = mapping.windowWidth / (float)Math.Max(1, mapping.windowHeight);
         var view = new Camera3D
         {
             Position = SpaceConversion.Point(eye),
             Target = SpaceConversion.Point(eye + camera.transform.forward),
             Up = SpaceConversion.Direction(camera.transform.up),
-            FovY = camera.FieldOfViewFor(mapping.windowWidth / (float)Math.Max(1, mapping.windowHeight)),
+            FovY = camera.FieldOfViewFor(aspect),
             Projection = CameraProjection.Perspective,
         };
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Rl.BeginMode3D(view);
+        if (area.Width != mapping.windowWidth || area.Height != mapping.windowHeight)
+        {
+            // The slice of the window's frustum that falls on the area.
+            double top = camera.nearClipPlane * Math.Tan(view.FovY * Math.PI / 360.0);
+            double right = top * aspect;
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.LoadIdentity();
+            Rlgl.Frustum(
+                -right + 2 * right * area.X / mapping.windowWidth,
+                -right + 2 * right * (area.X + area.Width) / mapping.windowWidth,
+                top - 2 * top * (area.Y + area.Height) / mapping.windowHeight,
+                top - 2 * top * area.Y / mapping.windowHeight,
+                camera.nearClipPlane, camera.farClipPlane);
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+        }
         SetLights();
         DrawMeshes(eye);
         ParticleDrawer.Draw();

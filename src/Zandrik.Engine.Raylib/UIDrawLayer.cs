@@ -7,13 +7,12 @@ namespace Zandrik.Engine.Raylib;
 /// <summary>
 /// Draws the widget trees, then the immediate labels of this frame's GUI pass. Everything arrives from the
 /// engine as triangles and glyphs in widget space with a matrix; this layer only maps them to window pixels,
-/// cuts clipped panels with a scissor and feeds rlgl. Everything goes out as quads, rlgl's own batch mode
-/// (a triangle is a quad with its last corner doubled), since switching modes drops the bound texture.
+/// notes each clipped panel's scissor, and hands the lot to one <see cref="UIVertexBatch"/>.
 /// </summary>
 public sealed class UIDrawLayer : IDrawLayer, IDisposable
 {
-    private Rectangle _scissor;
-    private bool _scissorOn;
+    private static readonly Rectangle NoScissor = default;
+    private readonly UIVertexBatch _batch = new();
 
     public void Draw(in ScreenMapping mapping)
     {
@@ -22,84 +21,75 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
         var toWindow = new Matrix3x2(s, 0f, 0f, -s, mapping.offsetX + ScreenMapping.VirtualWidth * 0.5f * s,
             mapping.offsetY + ScreenMapping.VirtualHeight * 0.5f * s);
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
+        _batch.Clear();
         for (int i = 0; i < list.entryCount; i++)
         {
             ref readonly var e = ref list.Entry(i);
             if (e.view != null)
             {
-                DrawView(list, e.view, mapping, toWindow);
+                DrawView(e.view, mapping);
                 continue;
             }
-            SetClip(list, e.clip, toWindow);
-            DrawEntry(list, e, e.matrix * toWindow);
+            var scissor = e.clip < 0 ? NoScissor : Scissor(list.Clip(e.clip), toWindow);
+            DrawEntry(list, e, e.matrix * toWindow, scissor);
         }
-        SetClip(list, -1, toWindow);
-
         var gui = UISystem.gui;
         for (int i = 0; i < gui.entryCount; i++)
         {
             ref readonly var e = ref gui.Entry(i);
-            DrawEntry(gui, e, e.matrix);
+            DrawEntry(gui, e, e.matrix, NoScissor);
         }
-        Rlgl.DrawRenderBatchActive();
+        DrawBatch();
+    }
+
+    private void DrawBatch()
+    {
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        _batch.Draw();
+        _batch.Clear();
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>A 3D view among the widgets: unclipped, then the widget drawing state back for what follows.</summary>
-    private void DrawView(UIDrawList list, Camera camera, in ScreenMapping mapping, in Matrix3x2 toWindow)
+    /// <summary>A 3D view among the widgets: the widgets so far go out first, so the view covers them and what follows covers it.</summary>
+    private void DrawView(Camera camera, in ScreenMapping mapping)
     {
-        SetClip(list, -1, toWindow);
-        Rlgl.DrawRenderBatchActive();
+        DrawBatch();
         SceneRenderer.current?.DrawOverlay(camera, mapping);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
     }
 
-    /// <summary>Frees the rasterised fonts; the window host calls it before the window closes.</summary>
-    public void Dispose() => UIFontCache.Clear();
+    /// <summary>Frees the rasterised fonts and the batch's buffers; the window host calls it before the window closes.</summary>
+    public void Dispose()
+    {
+        _batch.Dispose();
+        UIFontCache.Clear();
+    }
 
-    private static void DrawEntry(UIDrawList list, in UIDrawEntry e, in Matrix3x2 m)
+    private void DrawEntry(UIDrawList list, in UIDrawEntry e, in Matrix3x2 m, in Rectangle scissor)
     {
         if (e.texture != null)
         {
-            DrawMesh(list, e, m);
+            DrawMesh(list, e, m, scissor);
         }
         else if (e.font != null)
         {
-            DrawGlyphs(list, e, m);
+            DrawGlyphs(list, e, m, scissor);
         }
     }
 
-    private static void DrawMesh(UIDrawList list, in UIDrawEntry e, in Matrix3x2 m)
+    private void DrawMesh(UIDrawList list, in UIDrawEntry e, in Matrix3x2 m, in Rectangle scissor)
     {
-        var gpu = TextureCache.Get(e.texture!);
-        Rlgl.CheckRenderBatchLimit(e.vertexCount / 3 * 4);
-        Rlgl.SetTexture(gpu.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        for (int i = e.vertexStart; i + 2 < e.vertexStart + e.vertexCount; i += 3)
+        _batch.Use(TextureCache.Get(e.texture!).Id, scissor);
+        int end = e.vertexStart + e.vertexCount / 3 * 3;
+        for (int i = e.vertexStart; i < end; i++)
         {
-            Vertex(list.Vertex(i), m);
-            Vertex(list.Vertex(i + 1), m);
-            Vertex(list.Vertex(i + 2), m);
-            Vertex(list.Vertex(i + 2), m);
+            ref readonly var v = ref list.Vertex(i);
+            _batch.Add(Vector2.Transform(v.position, m), v.uv, v.color);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(in UIVertex v, in Matrix3x2 m)
-    {
-        var p = Vector2.Transform(v.position, m);
-        Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
-        Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
-        Rlgl.Vertex2f(p.X, p.Y);
-    }
-
-    private static unsafe void DrawGlyphs(UIDrawList list, in UIDrawEntry e, in Matrix3x2 m)
+    private void DrawGlyphs(UIDrawList list, in UIDrawEntry e, in Matrix3x2 m, in Rectangle scissor)
     {
         var font = e.font!;
         bool fauxBold = font.boldPath == null;
@@ -110,8 +100,13 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
             var g = d.glyph;
             var face = UIFontCache.Get(font, g.bold, g.size * pixelsPerUnit);
             int index = Raylib_cs.Raylib.GetGlyphIndex(face, g.codepoint);
-            var rec = face.Recs[index];
-            var info = face.Glyphs[index];
+            Rectangle rec;
+            GlyphInfo info;
+            unsafe
+            {
+                rec = face.Recs[index];
+                info = face.Glyphs[index];
+            }
             float scale = g.size / face.BaseSize;
             float pad = face.GlyphPadding;
             float x0 = g.x + (info.OffsetX - pad) * scale;
@@ -121,61 +116,40 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
             float tw = face.Texture.Width;
             float th = face.Texture.Height;
             var uv = new Vector4((rec.X - pad) / tw, (rec.Y - pad) / th, (rec.X + rec.Width + pad) / tw, (rec.Y + rec.Height + pad) / th);
-            Quad(face.Texture.Id, x0, y1 - h, x0 + w, y1, uv, d.color, m);
+            _batch.Use(face.Texture.Id, scissor);
+            Quad(x0, y1 - h, x0 + w, y1, uv, d.color, m);
             if (g.bold && fauxBold)
             {
                 float shift = g.size * UIFont.FauxBoldShift;
-                Quad(face.Texture.Id, x0 + shift, y1 - h, x0 + w + shift, y1, uv, d.color, m);
+                Quad(x0 + shift, y1 - h, x0 + w + shift, y1, uv, d.color, m);
             }
         }
     }
 
-    /// <summary>A quad in widget space (y up); <paramref name="uv"/> is left, top, right, bottom.</summary>
-    private static void Quad(uint texture, float x0, float y0, float x1, float y1, Vector4 uv, Color32 c, in Matrix3x2 m)
+    /// <summary>A quad in widget space (y up) as two triangles; <paramref name="uv"/> is left, top, right, bottom.</summary>
+    private void Quad(float x0, float y0, float x1, float y1, Vector4 uv, Color32 c, in Matrix3x2 m)
     {
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.r, c.g, c.b, c.a);
-        Corner(x0, y1, uv.X, uv.Y, m);
-        Corner(x0, y0, uv.X, uv.W, m);
-        Corner(x1, y0, uv.Z, uv.W, m);
-        Corner(x1, y1, uv.Z, uv.Y, m);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        var topLeft = Vector2.Transform(new Vector2(x0, y1), m);
+        var bottomLeft = Vector2.Transform(new Vector2(x0, y0), m);
+        var bottomRight = Vector2.Transform(new Vector2(x1, y0), m);
+        var topRight = Vector2.Transform(new Vector2(x1, y1), m);
+        _batch.Add(topLeft, new Vector2(uv.X, uv.Y), c);
+        _batch.Add(bottomLeft, new Vector2(uv.X, uv.W), c);
+        _batch.Add(bottomRight, new Vector2(uv.Z, uv.W), c);
+        _batch.Add(topLeft, new Vector2(uv.X, uv.Y), c);
+        _batch.Add(bottomRight, new Vector2(uv.Z, uv.W), c);
+        _batch.Add(topRight, new Vector2(uv.Z, uv.Y), c);
     }
 
-    private static void Corner(float x, float y, float u, float v, in Matrix3x2 m)
+    /// <summary>A clip region as a scissor in window pixels, rounded outward.</summary>
+    private static Rectangle Scissor(in UIClipRegion region, in Matrix3x2 toWindow)
     {
-        var p = Vector2.Transform(new Vector2(x, y), m);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, p.Y);
-    }
-
-    /// <summary>Switches the scissor to a clip region (in window pixels, rounded outward), or off for -1.</summary>
-    private void SetClip(UIDrawList list, int clip, in Matrix3x2 toWindow)
-    {
-        if (clip < 0)
-        {
-            if (_scissorOn)
-            {
-                Raylib_cs.Raylib.EndScissorMode();
-                _scissorOn = false;
-            }
-            return;
-        }
-        var region = list.Clip(clip);
         var a = Vector2.Transform(region.min, toWindow);
         var b = Vector2.Transform(region.max, toWindow);
         float left = MathF.Floor(MathF.Min(a.X, b.X));
         float top = MathF.Floor(MathF.Min(a.Y, b.Y));
         var rect = new Rectangle(left, top, MathF.Ceiling(MathF.Max(a.X, b.X)) - left, MathF.Ceiling(MathF.Max(a.Y, b.Y)) - top);
-        if (_scissorOn && rect.X == _scissor.X && rect.Y == _scissor.Y && rect.Width == _scissor.Width && rect.Height == _scissor.Height)
-        {
-            return;
-        }
-        _scissor = rect;
-        _scissorOn = true;
-        Raylib_cs.Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);
+        // An empty region still clips everything away; keep it a scissor rather than none.
+        return rect.Width > 0 ? rect : new Rectangle(left, top, 0.001f, 0f);
     }
 }

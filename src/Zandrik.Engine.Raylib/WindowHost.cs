@@ -59,14 +59,18 @@ public sealed class WindowHost
         int exitCode = 0;
         opened?.Invoke();
 
-        for (int frame = 1; frame <= lastFrame && !Rl.WindowShouldClose() && _options.frameSink?.finished != true; frame++)
+        for (int frame = 1; frame <= lastFrame && !Rl.WindowShouldClose() && !Application.isQuitting && _options.frameSink?.finished != true; frame++)
         {
             ApplyFrameRate();
             if (Rl.IsKeyPressed(KeyboardKey.F11))
             {
                 Rl.ToggleBorderlessWindowed();
             }
-            ReportFocus();
+            if (_options.frameSink == null)
+            {
+                // A hidden window rendering a video is never the app in the background.
+                ReportFocus();
+            }
             var mapping = new ScreenMapping(Math.Max(1, Rl.GetScreenWidth()), Math.Max(1, Rl.GetScreenHeight()));
             Screen.SetSize(mapping.windowWidth, mapping.windowHeight);
             float dt = _options.fixedFrameTime ?? Math.Min(Rl.GetFrameTime(), MaxFrameTime);
@@ -121,7 +125,10 @@ public sealed class WindowHost
 
     private void Open()
     {
-        var flags = _options.frameSink != null ? ConfigFlags.HiddenWindow : ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        // Always run: a minimised window keeps its frames going, so the game sees it go to the background and return.
+        var flags = _options.frameSink != null
+            ? ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow
+            : ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
         if (!_options.uncapped && _options.frameSink == null)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -187,11 +194,12 @@ public sealed class WindowHost
     }
 
     /// <summary>
-    /// Focus lost is the app going to the background. A window that has never had focus (a display with no
-    /// window manager) counts as in front, so it is not paused from the start.
+    /// Minimised or hidden is the app going to the background; focus alone is only focus. A window that has never
+    /// had focus (a display with no window manager) counts as focused, so a run is not paused from the start.
     /// </summary>
     private void ReportFocus()
     {
+        FrameLoop.SetBackground(Rl.IsWindowMinimized() || Rl.IsWindowHidden());
         bool focused = Rl.IsWindowFocused();
         _everFocused |= focused;
         if (!_everFocused || focused == _focused)

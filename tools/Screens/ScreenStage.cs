@@ -1,6 +1,6 @@
-using Quorvex.CrossPromotion;
 using System.Collections;
 using Quorvex.Bridge;
+using Quorvex.CrossPromotion;
 using QuorvexMobileAds;
 using Zandrik.Engine.Raylib;
 
@@ -183,6 +183,7 @@ public sealed class ScreenStage : Behaviour
         menu._UnActiveDailyBonus();
         BGShop._instance!.RandomBG(false, background, false);
         menu.PlayGame();
+        yield return PastTheInterstitial();
         yield return Frames(50);
         Shoot($"play-{background:00}");
         yield return Frames(2);
@@ -209,6 +210,7 @@ public sealed class ScreenStage : Behaviour
     {
         menu._UnActiveDailyBonus();
         menu.PlayGame();
+        yield return PastTheInterstitial();
         yield return Frames(30);
         var ctl = GamePlayCTl._instance;
         ctl.ShowPnlEndGame();
@@ -228,6 +230,16 @@ public sealed class ScreenStage : Behaviour
         max.network.overlay.Close();
         yield return Frames(40);
         Shoot("end-after-50");
+    }
+
+    /// <summary>Waits for the run's interstitial card to become closable and closes it, until the run shows.</summary>
+    private static IEnumerator PastTheInterstitial()
+    {
+        while (!MainMenu._instance._PnlGamePlay.activeSelf || ServiceController.instance?.Max?.network?.overlay is { isOpen: true })
+        {
+            CloseStartVideo();
+            yield return null;
+        }
     }
 
     private static void CloseStartVideo()

@@ -42,6 +42,12 @@ public sealed class Camera : SwitchableComponent
     public UIWidget? drawnAfter { get; set; }
 
     /// <summary>Vertical field of view in degrees, for a window of the design shape or wider.</summary>
+    /// <summary>
+    /// For a camera drawn over the UI: the part of the 720 x 1280 virtual screen (origin at the centre, y up) its
+    /// models stand in, so only that part is rendered. Null renders the whole window.
+    /// </summary>
+    public Rect? overlayRect { get; set; }
+
     public float fieldOfView { get; set; } = 60f;
 
     public float nearClipPlane { get; set; } = 0.3f;

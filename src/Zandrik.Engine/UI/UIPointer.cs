@@ -28,7 +28,7 @@ public static class UIPointer
 
     internal static void Process()
     {
-        UISystem.Build();
+        UISystem.BuildForPointer();
         var point = Input.pointerPosition;
         var hit = UISystem.HitTest(point);
 

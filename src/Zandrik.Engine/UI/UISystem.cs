@@ -6,6 +6,8 @@ namespace Zandrik.Engine;
 /// Walks the widget trees under the active roots into one list sorted in draw order (panel depth, then widget
 /// depth, then tree order), with each widget's matrix to the virtual screen, final alpha and
 /// clip region. The pointer pass hit-tests that list from the top; the draw layer turns it into a draw list.
+/// A window builds the list once a frame, when it draws; the next frame's pointer pass hit-tests that same list,
+/// which is the picture the player pointed at. With nothing drawing (headless) the pointer pass builds it.
 /// </summary>
 internal static class UISystem
 {
@@ -16,6 +18,7 @@ internal static class UISystem
     private static WidgetEntry[] _entries = new WidgetEntry[256];
     private static int _entryCount;
     private static int _treeOrder;
+    private static bool _builtByDraw;
 
     static UISystem()
     {
@@ -61,6 +64,7 @@ internal static class UISystem
             e.widget.Fill(Draw, e.matrix, e.clip, new Color(c.r, c.g, c.b, e.alpha));
             AddViewsAfter(e.widget);
         }
+        _builtByDraw = true;
         return Draw;
     }
 
@@ -105,13 +109,26 @@ internal static class UISystem
         return false;
     }
 
-    /// <summary>The object of the topmost raycast-target widget under a virtual-screen point.</summary>
+    /// <summary>The widget list for the pointer pass: the one last drawn, else built now.</summary>
+    internal static void BuildForPointer()
+    {
+        if (!_builtByDraw)
+        {
+            Build();
+        }
+        _builtByDraw = false;
+    }
+
+    /// <summary>
+    /// The object of the topmost raycast-target widget under a virtual-screen point. A widget hidden since the
+    /// list was built (by a scene change or a Start before the pointer pass) takes nothing.
+    /// </summary>
     internal static GameObject? HitTest(Vector2 point)
     {
         for (int i = _entryCount - 1; i >= 0; i--)
         {
             ref var e = ref _entries[i];
-            if (e.hittable && Contains(e, point))
+            if (e.hittable && e.widget.gameObject.activeInHierarchy && Contains(e, point))
             {
                 return e.widget.gameObject;
             }
@@ -142,6 +159,7 @@ internal static class UISystem
     /// <summary>Walks every active root into the sorted widget list.</summary>
     internal static void Build()
     {
+        _builtByDraw = false;
         Draw.Clear();
         _entryCount = 0;
         _treeOrder = 0;
@@ -266,6 +284,7 @@ internal static class UISystem
         Draw.Clear();
         gui.Clear();
         _entryCount = 0;
+        _builtByDraw = false;
         Array.Clear(_entries);
         UIPointer.Reset();
     }

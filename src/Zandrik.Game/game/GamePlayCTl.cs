@@ -70,9 +70,9 @@ public sealed partial class GamePlayCTl : Behaviour
 
     protected override void Update()
     {
-        // A press anywhere throws, a HUD button included; but while a full-screen ad or card holds the game the
+        // A press anywhere throws, a HUD button included (not the pause button); but while a full-screen ad or card holds the game the
         // press belongs to it, like the one that closes it.
-        if (Time.held || Time.heldAtFrameStart)
+        if (Time.held || Time.heldAtFrameStart || UIPointer.pressedObject == PauseMenu._instance?._BtnPause)
         {
             return;
         }
@@ -322,7 +322,7 @@ public sealed partial class GamePlayCTl : Behaviour
             WrapDots();
             if (ModeGame == Mode.Challenges)
             {
-                int level = Func.instance!.LevelCurrentModeChallenges + 1;
+                int level = int.CreateSaturating(Func.instance!.LevelCurrentModeChallenges + 1L);
                 Func.instance!.LevelCurrentModeChallenges = level;
                 _TxtStage.text = "Level " + level;
                 PlayReports.SetCountAchivement(Achivement.LevelUp, level, 0, false);

@@ -8,6 +8,9 @@ public sealed class ModelStage : Behaviour
     public Camera view = null!;
     public Transform models = null!;
 
+    /// <summary>The part of the screen around this widget that holds every model (virtual units); null for all of it.</summary>
+    public Vector2? frame;
+
     /// <summary>How far in front of the stage camera the models stand.</summary>
     public float distance = 6f;
 
@@ -38,5 +41,6 @@ public sealed class ModelStage : Behaviour
         var onScreen = transform.position / UIRoot.WorldUnitsPerVirtual;
         float k = unitsPerVirtual;
         models.localPosition = new Vector3(onScreen.X * k, onScreen.Y * k, distance);
+        view.overlayRect = frame is { } f ? new Rect(onScreen.X - f.X * 0.5f, onScreen.Y - f.Y * 0.5f, f.X, f.Y) : null;
     }
 }

@@ -84,6 +84,7 @@ public static class GameSceneBuilder
 
         var menu = MenuBuilder.Build(root, ctl, playField, hud);
         GameOverBuilder.Build(root, ctl, menu);
+        PauseBuilder.Build(root, hud.transform, ctl);
         menu.BGGamePlay = BackdropBuilder.Build(camera, menu.AllBGGamePlay);
         PromoBuilder.Build(root, menu);
         CodeEntryBuilder.Build(root, menu).startCode = _options.Code;
@@ -95,7 +96,7 @@ public static class GameSceneBuilder
 
         if (_options.Autoplay)
         {
-            new GameObject("AutoPlayer").AddComponent<AutoPlayer>().challengeMode = _options.ChallengeMode;
+            AutoPlayer.Join(_options.ChallengeMode);
         }
     }
 

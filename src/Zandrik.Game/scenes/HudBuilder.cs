@@ -7,11 +7,18 @@ public static class HudBuilder
     /// <summary>Icons in each knife bar: more than any wheel's health.</summary>
     public const int BarIcons = 12;
 
-    private const float BarSpacing = 52f;
+    /// <summary>The icons lie flat, tip toward the wheel, one clear row each, so the count reads at a glance.</summary>
+    private const float BarSpacing = 36f;
+    private static readonly Vector3 BarScale = new(1.2f, 1.2f, 1f);
     private const int PanelDepth = 10;
     private static readonly Vector3 BarParentAnchor = new(-360f, 300f, 0f);
     private static readonly Color BarShadow = new(0f, 0f, 0f, 0.45f);
     private static readonly Color Gold = new(1f, 0.82f, 0.25f);
+    private static readonly Color Ink = new(0.1f, 0.06f, 0.12f, 0.92f);
+
+    /// <summary>Above the crossed knives of the announcement and below the stage dots.</summary>
+    private const float BossFightY = 292f;
+    private static readonly Vector3 BannerLane = new(-175f, 30f, 0f);
 
     public static void Build(GamePlayCTl ctl, Transform camera, Transform root)
     {
@@ -59,9 +66,11 @@ public static class HudBuilder
     private static UIGrid Grid(Transform parent, string name, Color tint, int depth)
     {
         var obj = Node(parent, name, Vector3.Zero).gameObject;
+        obj.transform.localScale = BarScale;
         for (int i = 0; i < BarIcons; i++)
         {
             var icon = Sprite(obj.transform, $"Icon{i:00}", "Knife01", new Vector3(0f, -i * BarSpacing, 0f), 24, 75);
+            icon.transform.localEulerAngles = new Vector3(0f, 0f, -90f);
             icon.color = tint;
             icon.depth = depth;
             icon.gameObject.SetActive(false);
@@ -74,11 +83,11 @@ public static class HudBuilder
 
     private static void BuildAnnouncement(GamePlayCTl ctl, Transform root)
     {
-        var caption = Label(root, "TxtBossFight", new Vector3(0f, 250f, 0f), 72, new Color(1f, 0.25f, 0.2f));
-        caption.text = "BOSS FIGHT!";
+        var caption = Label(root, "TxtBossFight", new Vector3(0f, BossFightY, 0f), 76, new Color(1f, 0.3f, 0.22f));
+        caption.text = "[b]BOSS FIGHT![/b]";
         var slide = caption.gameObject.AddComponent<TweenPosition>();
         slide.from = new Vector3(0f, 760f, 0f);
-        slide.to = new Vector3(0f, 250f, 0f);
+        slide.to = new Vector3(0f, BossFightY, 0f);
         slide.duration = 0.45f;
         slide.animationCurve = Overshoot();
         slide.enabled = false;
@@ -111,7 +120,11 @@ public static class HudBuilder
 
     private static void BuildBanner(GamePlayCTl ctl, Transform root)
     {
-        var banner = Sprite(root, "KnifeDefeated", "Knife01", new Vector3(-469f, 1049f, 0f), 96, 300);
+        // The banner's flight runs in a lane moved left and drawn smaller, so where it rests it clears the score, the
+        // boss name and the caption below.
+        var lane = Node(root, "BannerLane", BannerLane);
+        lane.localScale = new Vector3(0.78f, 0.78f, 1f);
+        var banner = Sprite(lane, "KnifeDefeated", "Knife01", new Vector3(-469f, 1049f, 0f), 96, 300);
         banner.transform.localEulerAngles = new Vector3(0f, 0f, -35f);
         banner.depth = 6;
         var fly = banner.gameObject.AddComponent<TweenPosition>();
@@ -120,7 +133,7 @@ public static class HudBuilder
         banner.gameObject.SetActive(false);
         ctl._tweenPositionKnifeDefeated = fly;
 
-        var caption = Label(root, "TxtBossDefeated", new Vector3(0f, 200f, 0f), 64, Gold);
+        var caption = Label(root, "TxtBossDefeated", new Vector3(0f, 120f, 0f), 64, Gold);
         caption.text = "BOSS DEFEATED";
         var letters = caption.gameObject.AddComponent<TypewriterEffect>();
         letters.charsPerSecond = 24f;
@@ -219,6 +232,11 @@ public static class HudBuilder
         label.SetDimensions(680, size + 24);
         label.color = color;
         label.depth = depth;
+        // A dark outline in proportion to the size keeps every label readable on the light and the dark backgrounds.
+        label.effectStyle = UILabelEffect.Outline;
+        label.effectColor = Ink;
+        float edge = MathF.Max(2f, size / 22f);
+        label.effectDistance = new Vector2(edge, edge);
         return label;
     }
 

@@ -14,6 +14,9 @@ public static class KnifeShopBuilder
     private const float PreviewY = 262f;
     private const float BottomY = -376f;
     private const float ModelScale = 0.62f;
+
+    // The preview ring; the turning knife model (0.62 of 300 units long) stays inside it.
+    private const float PreviewFrame = 262f;
     private static readonly Color Gold = new(1f, 0.86f, 0.3f);
     private static readonly Color Plate = new(0.16f, 0.19f, 0.36f);
 
@@ -58,11 +61,11 @@ public static class KnifeShopBuilder
         var plate = UiBuild.Sprite(area, "Plate", "Dot", 250, 250, 0, 0, 2);
         plate.color = Plate;
         UiBuild.Shine(area, 330, 0, 0, 1, new Color(1f, 0.8f, 0.35f, 0.8f), 12f);
-        var ring = UiBuild.Sprite(area, "Ring", "Ring", 262, 262, 0, 0, 3);
+        var ring = UiBuild.Sprite(area, "Ring", "Ring", (int)PreviewFrame, (int)PreviewFrame, 0, 0, 3);
         ring.color = new Color(1f, 0.85f, 0.4f, 0.9f);
         s._PnlShowDao = area.gameObject;
 
-        var stage = StageBuild.Attach(area, "KnifeStage");
+        var stage = StageBuild.Attach(area, "KnifeStage", new Vector2(PreviewFrame, PreviewFrame));
         var turn = stage.models.gameObject.AddComponent<TweenRotation>();
         turn.from = new Vector3(0f, 0f, 0f);
         turn.to = new Vector3(0f, 360f, 0f);

@@ -4,9 +4,13 @@
 /// </summary>
 public static class MissionPanelBuilder
 {
-    private const float RowHeight = 108f;
-    private const float AchievementsY = -222f;
-    private const float AchievementsHeight = 432f;
+    /// <summary>Rows leave room for a goal of two lines over the bar; the list shows four whole rows and scrolls.</summary>
+    public const float RowHeight = 104f;
+    private const float PlateHeight = 96f;
+    private const float AchievementsHeight = RowHeight * 4;
+
+    /// <summary>The list's region ends above the window's lower edge (the body sits 50 below the window's centre).</summary>
+    private const float AchievementsY = -178f;
     private static readonly Color Brown = new(0.62f, 0.36f, 0.12f);
     private static readonly Color Gold = new(1f, 0.86f, 0.3f);
 
@@ -18,14 +22,14 @@ public static class MissionPanelBuilder
         var mision = obj.AddComponent<Mision>();
         mision._mainMenu = menu;
 
-        Heading(body, "TxtDaily", "IconCalendar", "DAILY MISSIONS", 396);
-        var daily = UiBuild.Child(body, "ParentDailyMission", 0, 322).AddComponent<UIGrid>();
+        Heading(body, "TxtDaily", "IconCalendar", "DAILY MISSIONS", 410);
+        var daily = UiBuild.Child(body, "ParentDailyMission", 0, 344).AddComponent<UIGrid>();
         daily.arrangement = UIGridArrangement.Vertical;
         daily.cellHeight = RowHeight;
         daily.enabled = false;
         mision._ParentDailyMission = daily;
 
-        Heading(body, "TxtAchivement", "IconTrophy", "ACHIEVEMENTS", 28);
+        Heading(body, "TxtAchivement", "IconTrophy", "ACHIEVEMENTS", 52);
         var view = UiBuild.Panel(body, "ScrollAchivement", depth + 1, 0, AchievementsY);
         var panel = view.GetComponent<UIPanel>()!;
         panel.clipping = UIClipping.Clip;
@@ -56,22 +60,25 @@ public static class MissionPanelBuilder
     {
         var templates = UiBuild.Child(body, "Templates").transform;
         templates.gameObject.SetActive(false);
-        var plate = UiBuild.Sprite(templates, "BtnMission", "PanelBlue", 584, 100, 0, 0, 2);
+        var plate = UiBuild.Sprite(templates, "BtnMission", "PanelBlue", 584, (int)PlateHeight, 0, 0, 2);
         plate.raycastTarget = true;
         plate.gameObject.AddComponent<UIDragScrollView>();
         var row = plate.gameObject.AddComponent<BtnMission>();
 
-        row._TxtMuctieu = UiBuild.Caption(plate, "TxtMuctieu", "", 26, -86, 20, 4, 380);
+        // Up to two lines at a readable size; a longer goal wraps instead of shrinking to one tiny line.
+        row._TxtMuctieu = UiBuild.Caption(plate, "TxtMuctieu", "", 23, -86, 21, 4, 380);
+        row._TxtMuctieu.SetDimensions(380, 52);
+        row._TxtMuctieu.maxLineCount = 2;
         row._TxtMuctieu.alignment = TextAnchor.MiddleLeft;
         row._TxtMuctieu.effectDistance = new Vector2(2, 2);
-        var bar = UiBuild.Sprite(plate, "Bar", "BarBg", 270, 34, -134, -22, 3);
-        row._ImgFill = UiBuild.Sprite(bar, "Fill", "BarFill", 262, 26, 0, 0, 4);
+        var bar = UiBuild.Sprite(plate, "Bar", "BarBg", 270, 28, -134, -30, 3);
+        row._ImgFill = UiBuild.Sprite(bar, "Fill", "BarFill", 262, 20, 0, 0, 4);
         row._ImgFill.type = UISpriteType.Filled;
         row._ImgFill.fillDirection = UIFillDirection.Horizontal;
         row._TxtTiendo = UiBuild.Caption(bar, "TxtTiendo", "0/0", 22, 0, 1, 5, 250);
         row._TxtTiendo.effectDistance = new Vector2(2, 2);
 
-        var reward = UiBuild.Icon(plate, "Coin", "IconCoin", 40, 36, -22, 4);
+        var reward = UiBuild.Icon(plate, "Coin", "IconCoin", 40, 36, -30, 4);
         row._TxtReward = UiBuild.Caption(reward, "TxtReward", "+0", 26, 70, 0, 4, 90);
         row._TxtReward.color = Gold;
         row._TxtReward.alignment = TextAnchor.MiddleLeft;

@@ -10,8 +10,12 @@ public static class StageBuild
     private const float FieldOfView = 36f;
     private const string HolderName = "MenuStages";
 
-    /// <summary>A stage shown while <paramref name="anchor"/> shows; its <see cref="ModelStage.models"/> root sits on the anchor.</summary>
-    public static ModelStage Attach(Component anchor, string name)
+    /// <summary>
+    /// A stage shown while <paramref name="anchor"/> shows; its <see cref="ModelStage.models"/> root sits on the
+    /// anchor. A <paramref name="frame"/> (virtual units, centred on the anchor) that holds every model limits the
+    /// rendering to it; without one the whole window is rendered.
+    /// </summary>
+    public static ModelStage Attach(Component anchor, string name, Vector2? frame = null)
     {
         var holder = (GameObject.Find(HolderName) ?? new GameObject(HolderName)).transform;
         var stage = new GameObject(name);
@@ -32,6 +36,7 @@ public static class StageBuild
         hook.stage = stage;
         hook.view = camera;
         hook.models = models.transform;
+        hook.frame = frame;
         if (hook.isActiveAndEnabled)
         {
             stage.SetActive(true);

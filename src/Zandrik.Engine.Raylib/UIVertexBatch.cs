@@ -1,0 +1,177 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Zandrik.Engine.Raylib;
+
+/// <summary>
+/// The UI's triangles for one frame, written into one managed vertex array and sent to the GPU in one upload,
+/// then drawn as one call per run of a texture under one scissor. Feeding rlgl vertex by vertex costs three
+/// native calls a corner, which is most of the cost of a busy screen.
+/// </summary>
+internal sealed unsafe class UIVertexBatch : IDisposable
+{
+    private const int FloatType = 0x1406;
+    private const int UnsignedByteType = 0x1401;
+    private const int PositionAttribute = 0;
+    private const int TexCoordAttribute = 1;
+    private const int ColorAttribute = 3;
+
+    // rlgl draws 2D at this depth, inside its screen projection's clip range.
+    private const float Depth = -1f;
+
+    private Vertex[] _vertices = new Vertex[8192];
+    private Run[] _runs = new Run[128];
+    private int _vertexCount;
+    private int _runCount;
+    private uint _vao;
+    private uint _vbo;
+    private int _gpuCapacity;
+
+    /// <summary>Starts a frame's batch.</summary>
+    public void Clear()
+    {
+        _vertexCount = 0;
+        _runCount = 0;
+    }
+
+    /// <summary>Makes sure the next triangles go into a run of this texture and scissor (scissor width 0 for none).</summary>
+    public void Use(uint texture, in Rectangle scissor)
+    {
+        if (_runCount > 0)
+        {
+            ref var last = ref _runs[_runCount - 1];
+            if (last.texture == texture && Same(last.scissor, scissor))
+            {
+                return;
+            }
+            if (last.count == 0)
+            {
+                last = new Run(texture, scissor, _vertexCount, 0);
+                return;
+            }
+        }
+        if (_runCount == _runs.Length)
+        {
+            Array.Resize(ref _runs, _runs.Length * 2);
+        }
+        _runs[_runCount++] = new Run(texture, scissor, _vertexCount, 0);
+    }
+
+    /// <summary>A corner in window pixels; three make a triangle of the current run.</summary>
+    public void Add(Vector2 position, Vector2 uv, Color32 color)
+    {
+        if (_vertexCount == _vertices.Length)
+        {
+            Array.Resize(ref _vertices, _vertices.Length * 2);
+        }
+        _vertices[_vertexCount++] = new Vertex(new Vector3(position, Depth), uv, color);
+        _runs[_runCount - 1].count++;
+    }
+
+    /// <summary>Uploads the frame's vertices and draws every run with rlgl's default shader.</summary>
+    public void Draw()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (_vertexCount == 0)
+        {
+            return;
+        }
+        Upload();
+        var locs = Rlgl.GetShaderLocsDefault();
+        Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        var white = Vector4.One;
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
+        int unit = 0;
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableVertexArray(_vao);
+        var scissor = default(Rectangle);
+        for (int i = 0; i < _runCount; i++)
+        {
+            ref readonly var run = ref _runs[i];
+            if (run.count == 0)
+            {
+                continue;
+            }
+            if (!Same(run.scissor, scissor))
+            {
+                scissor = run.scissor;
+                SetScissor(scissor);
+            }
+            Rlgl.EnableTexture(run.texture);
+            Rlgl.DrawVertexArray(run.start, run.count);
+        }
+        if (scissor.Width > 0)
+        {
+            Rlgl.DisableScissorTest();
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    public void Dispose()
+    {
+        if (_vao != 0)
+        {
+            Rlgl.UnloadVertexArray(_vao);
+            Rlgl.UnloadVertexBuffer(_vbo);
+        }
+        _vao = 0;
+        _vbo = 0;
+        _gpuCapacity = 0;
+    }
+
+    private void Upload()
+    {
+        fixed (Vertex* data = _vertices)
+        {
+            if (_vertexCount > _gpuCapacity)
+            {
+                Dispose();
+                _gpuCapacity = _vertices.Length;
+                _vao = Rlgl.LoadVertexArray();
+                Rlgl.EnableVertexArray(_vao);
+                _vbo = Rlgl.LoadVertexBuffer(null, _gpuCapacity * sizeof(Vertex), true);
+                int stride = sizeof(Vertex);
+                Rlgl.SetVertexAttribute(PositionAttribute, 3, FloatType, false, stride, 0);
+                Rlgl.EnableVertexAttribute(PositionAttribute);
+                Rlgl.SetVertexAttribute(TexCoordAttribute, 2, FloatType, false, stride, sizeof(Vector3));
+                Rlgl.EnableVertexAttribute(TexCoordAttribute);
+                Rlgl.SetVertexAttribute(ColorAttribute, 4, UnsignedByteType, true, stride, sizeof(Vector3) + sizeof(Vector2));
+                Rlgl.EnableVertexAttribute(ColorAttribute);
+                Rlgl.DisableVertexArray();
+            }
+            Rlgl.UpdateVertexBuffer(_vbo, data, _vertexCount * sizeof(Vertex), 0);
+        }
+    }
+
+    /// <summary>
+    /// Sets the scissor straight through rlgl: raylib's scissor mode flushes its own batch, which unbinds this
+    /// batch's vertex array and shader.
+    /// </summary>
+    private static void SetScissor(in Rectangle r)
+    {
+        if (r.Width <= 0)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        var dpi = Raylib_cs.Raylib.GetWindowScaleDPI();
+        int x = (int)r.X;
+        int y = (int)r.Y;
+        int w = (int)r.Width;
+        int h = (int)r.Height;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)(x * dpi.X), (int)(Raylib_cs.Raylib.GetScreenHeight() * dpi.Y - (y + h) * dpi.Y), (int)(w * dpi.X), (int)(h * dpi.Y));
+    }
+
+    private static bool Same(in Rectangle a, in Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly record struct Vertex(Vector3 position, Vector2 uv, Color32 color);
+
+    private record struct Run(uint texture, Rectangle scissor, int start, int count);
+}
