@@ -2,8 +2,8 @@
 /// Watching kept runs: the "Best runs" window (from the best card) lists the kept replay of each kind; Watch plays
 /// one in the real scene under a "Replay" badge, with saved progress untouched (a scratch store) and every press
 /// but the badge's Leave button held off. Leave, or Escape, ends it at any time. A replay from the command line
-/// starts as soon as the home screen is up and its first pop-up is answered (closed at once when it is being made
-/// into a clip, where no one answers). Clip, beside Watch where ffmpeg is installed, renders the kept run into a video
+/// starts as soon as the home screen is up and its first pop-up is answered (closed at once when no one is there to
+/// answer it). Clip, beside Watch where ffmpeg is installed, renders the kept run into a video
 /// in the background.
 /// </summary>
 public sealed class ReplayTheater : Behaviour
@@ -24,8 +24,8 @@ public sealed class ReplayTheater : Behaviour
     /// <summary>A record to play as soon as the home screen is up (from the command line).</summary>
     public RunRecord? startRecord;
 
-    /// <summary>The game runs only to render <see cref="startRecord"/> into a clip.</summary>
-    public bool forClip;
+    /// <summary>The game runs only to play <see cref="startRecord"/> (headless, or into a clip): no one answers pop-ups.</summary>
+    public bool unattended;
 
     private readonly ClipExport _clip = new();
 
@@ -43,7 +43,7 @@ public sealed class ReplayTheater : Behaviour
 
     protected override void Update()
     {
-        if (forClip)
+        if (unattended)
         {
             _Menu._PnlDailyBonus.SetActive(false);
         }

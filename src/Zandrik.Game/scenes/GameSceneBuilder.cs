@@ -90,7 +90,7 @@ public static class GameSceneBuilder
         CodeEntryBuilder.Build(root, menu).startCode = _options.Code;
         var theater = ReplayBuilder.Build(root, menu, menu._TxtBestStage.transform.parent!);
         theater.startRecord = _options.Replay;
-        theater.forClip = _options.VideoPath != null;
+        theater.unattended = _options.Replay != null && (_options.VideoPath != null || _options.Headless);
         playField.SetActive(false);
         hud.SetActive(false);
 
