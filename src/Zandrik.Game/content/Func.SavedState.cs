@@ -116,10 +116,13 @@ public partial class Func
         Prefs.DeleteKey("IDMissionDaily");
     }
 
+    /// <summary>An achievement's current tier, saved (1 at first).</summary>
     public int IDAchivementNow(Achivement type) => Prefs.GetInt("Achivement" + type, 1);
 
+    /// <summary>Saves an achievement's current tier.</summary>
     public void IDAchivementNow(Achivement type, int id) => Prefs.SetInt("Achivement" + type, id);
 
+    /// <summary>An achievement's progress ("tien do") count, saved.</summary>
     public float TiendoAchivement(Achivement type) => Prefs.GetFloat("AchivementCount" + type, 0f);
 
     /// <summary>Adds <paramref name="amount"/> to the achievement's progress.</summary>

@@ -99,6 +99,7 @@ public partial class Func : Behaviour
         return new IntRange(1, 1);
     }
 
+    /// <summary>The rim position ("posi") for an angle, from the knife-position table; zero when no row has it.</summary>
     public Vector3 GetPosiKnife(int angle)
     {
         var row = FindByInt(AngleKnifeNode, "PosiKnife", "Angle", angle, "the spot is the wheel centre");

@@ -54,6 +54,7 @@ public class CrossPromotionManager : Behaviour
         }
     }
 
+    /// <summary>The start video: shows it when the record's switches allow it, else hides its panel.</summary>
     public void ShowVideo111()
     {
         if (!MasterOn)
@@ -68,6 +69,7 @@ public class CrossPromotionManager : Behaviour
 
     public void ShowVideo() => ShowVideo(videoPlayer);
 
+    /// <summary>The end video: shows it when the record's switches allow it and it is not already up.</summary>
     public void _ShowVideoEndGame()
     {
         if (videoPlayerEndGame == null || videoPlayerEndGame.gameObject.activeInHierarchy)
@@ -86,6 +88,7 @@ public class CrossPromotionManager : Behaviour
 
     public void ShowVideoEndGame() => ShowVideo(videoPlayerEndGame);
 
+    /// <summary>The settings banner: shows it when the record's switches allow it.</summary>
     public void _ShowBannerInSettings()
     {
         if (sprBannerSetting == null || sprBannerSetting.gameObject.activeInHierarchy)

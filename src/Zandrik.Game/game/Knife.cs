@@ -28,6 +28,7 @@ public sealed class Knife : Behaviour
     public bool _isPlay;
     public GameObject? _EffectFire;
     public MeshRenderer? _renderer;
+    public FailTint? _failTint;
 
     /// <summary>The full model for the knife in hand and in flight, and the low-detail one once it is in a wheel (none for the obstacle knife, always low).</summary>
     public Mesh? _HandMesh;
@@ -75,6 +76,7 @@ public sealed class Knife : Behaviour
         gameObject.layer = ctl._IsBonus ? PhysicsLayers.BonusKnife : PhysicsLayers.Knife;
     }
 
+    /// <summary>Makes this knife an obstacle stuck in a wheel.</summary>
     public void SpawnWhenSetAngle()
     {
         FindParts();
@@ -153,6 +155,7 @@ public sealed class Knife : Behaviour
         Body.AddForce(new Vector3(20f * u, 20f * v, -20f), ForceMode.Impulse);
         _collider!.enabled = false;
         Body.useGravity = true;
+        _failTint?.Flash();
         if (SoundOn)
         {
             _audioSource!.PlayOneShot(AllAudioClip[2]);

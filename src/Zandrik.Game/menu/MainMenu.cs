@@ -14,6 +14,7 @@ public sealed partial class MainMenu : Behaviour
 
     public List<TweenScale> _BtnShopKnife = new();
     public GamePlayCTl _GamePlayCTl = null!;
+    /// <summary>The sparkle under the title; hidden while a panel covers the home screen.</summary>
     public GameObject _EfffectUnderTextTarnwick = null!;
     public GameObject _PnlGamePlay = null!;
     public GameObject _PnlUIGamePlay = null!;

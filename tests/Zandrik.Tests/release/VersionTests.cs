@@ -5,7 +5,7 @@ namespace Zandrik.Tests.Release;
 public class VersionTests
 {
     [Fact]
-    public void The_game_reports_the_version_set_in_the_build_props_and_nothing_after_it()
+    public void TheGameReportsTheVersionSetInTheBuildPropsAndNothingAfterIt()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (!File.Exists(Path.Combine(dir.FullName, "Directory.Build.props")))
