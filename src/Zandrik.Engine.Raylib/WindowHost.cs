@@ -55,7 +55,7 @@ public sealed class WindowHost
             Log.Error(NoDisplayLine);
             return 1;
         }
-        var audio = RaylibAudio.TryOpen();
+        var audio = _options.frameSink == null ? RaylibAudio.TryOpen() : null;
         if (audio != null)
         {
             Audio.output = audio;
@@ -68,14 +68,18 @@ public sealed class WindowHost
         int exitCode = 0;
         opened?.Invoke();
 
-        for (int frame = 1; frame <= lastFrame && !Rl.WindowShouldClose() && !Application.isQuitting; frame++)
+        for (int frame = 1; frame <= lastFrame && !Rl.WindowShouldClose() && !Application.isQuitting && _options.frameSink?.finished != true; frame++)
         {
             ApplyFrameRate();
             if (Rl.IsKeyPressed(KeyboardKey.F11))
             {
                 Rl.ToggleBorderlessWindowed();
             }
-            ReportFocus();
+            if (_options.frameSink == null)
+            {
+                // A hidden window rendering a video is never the app in the background.
+                ReportFocus();
+            }
             var mapping = new ScreenMapping(Math.Max(1, Rl.GetScreenWidth()), Math.Max(1, Rl.GetScreenHeight()));
             Screen.SetSize(mapping.windowWidth, mapping.windowHeight);
             float dt = _options.fixedFrameTime ?? Math.Min(Rl.GetFrameTime(), MaxFrameTime);
@@ -96,6 +100,11 @@ public sealed class WindowHost
             {
                 Rlgl.DrawRenderBatchActive();
                 shot = Rl.LoadImageFromScreen();
+            }
+            if (_options.frameSink is { } sink)
+            {
+                Rlgl.DrawRenderBatchActive();
+                HandOver(sink);
             }
             Rl.EndDrawing();
             stats?.FrameEnded();
@@ -131,8 +140,10 @@ public sealed class WindowHost
             return false;
         }
         // Always run: a minimised window keeps its frames going, so the game sees it go to the background and return.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
-        if (!_options.uncapped)
+        var flags = _options.frameSink != null
+            ? ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow
+            : ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
+        if (!_options.uncapped && _options.frameSink == null)
         {
             flags |= ConfigFlags.VSyncHint;
         }
@@ -229,6 +240,18 @@ public sealed class WindowHost
         {
             (layers[i] as IDisposable)?.Dispose();
         }
+    }
+
+    /// <summary>The frame as drawn so far, scaled to the sink's size when the window's differs.</summary>
+    private static unsafe void HandOver(IFrameSink sink)
+    {
+        var image = Rl.LoadImageFromScreen();
+        if (image.Width != sink.width || image.Height != sink.height)
+        {
+            Rl.ImageResize(ref image, sink.width, sink.height);
+        }
+        sink.Take(new ReadOnlySpan<byte>(image.Data, sink.width * sink.height * 4));
+        Rl.UnloadImage(image);
     }
 
     private static int SaveScreenshot(Image shot, string path)
