@@ -27,6 +27,11 @@ public partial class Func : Behaviour
 
     private readonly List<JsonObject> _layouts = new();
 
+    // Cells decoded once: wheels are built from them on play frames, which must not parse text.
+    private readonly Dictionary<(JsonObject, string), Vector3> _vectors = new();
+    private readonly Dictionary<(JsonObject, string), List<int>> _intLists = new();
+    private readonly Dictionary<(JsonObject, string), IntRange> _ranges = new();
+
     protected override void Awake()
     {
         instance = this;
@@ -80,23 +85,44 @@ public partial class Func : Behaviour
     public Vector3 StringToVector(string s) => DecodeVector("", "", s);
 
     /// <summary>The vector cell <paramref name="key"/> of <paramref name="row"/>; a fault names the row's table.</summary>
-    public Vector3 StringToVector(JsonObject row, string key) => DecodeVector(TableOf(row), key, CellReader.Text(row, key));
+    public Vector3 StringToVector(JsonObject row, string key)
+    {
+        if (!_vectors.TryGetValue((row, key), out var vector))
+        {
+            vector = DecodeVector(TableOf(row), key, CellReader.Text(row, key));
+            _vectors[(row, key)] = vector;
+        }
+        return vector;
+    }
 
     public List<int> ConvertStringToInt(string text) => DecodeIntList("", "", text);
 
-    /// <summary>The integer-list cell <paramref name="key"/> of <paramref name="row"/>; a missing cell is an empty list.</summary>
-    public List<int> ConvertStringToInt(JsonObject row, string key) => DecodeIntList(TableOf(row), key, CellReader.Text(row, key));
+    /// <summary>The integer-list cell <paramref name="key"/> of <paramref name="row"/>; a missing cell is an empty list. Shared: not to be changed.</summary>
+    public List<int> ConvertStringToInt(JsonObject row, string key)
+    {
+        if (!_intLists.TryGetValue((row, key), out var list))
+        {
+            list = DecodeIntList(TableOf(row), key, CellReader.Text(row, key));
+            _intLists[(row, key)] = list;
+        }
+        return list;
+    }
 
     /// <summary>The range cell <paramref name="key"/> of <paramref name="row"/>, such as "Heath" or "NumKnife".</summary>
     public IntRange GetRange(JsonObject row, string key)
     {
-        string text = CellReader.Text(row, key);
-        if (CellText.TryParseRange(text, out var range))
+        if (_ranges.TryGetValue((row, key), out var range))
         {
             return range;
         }
-        ContentError.BadCell(TableOf(row), key, text, "a range of two whole numbers joined by \"-\"", "reading it as 1-1");
-        return new IntRange(1, 1);
+        string text = CellReader.Text(row, key);
+        if (!CellText.TryParseRange(text, out range))
+        {
+            ContentError.BadCell(TableOf(row), key, text, "a range of two whole numbers joined by \"-\"", "reading it as 1-1");
+            range = new IntRange(1, 1);
+        }
+        _ranges[(row, key)] = range;
+        return range;
     }
 
     public Vector3 GetPosiKnife(int angle)

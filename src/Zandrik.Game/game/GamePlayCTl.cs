@@ -114,6 +114,7 @@ public sealed partial class GamePlayCTl : Behaviour
                 break;
             }
         }
+        PoolWarmup.Knives(this);
         InstantiateKnife();
 
         float top = _TransSinhCircle.position.Y;
@@ -152,7 +153,7 @@ public sealed partial class GamePlayCTl : Behaviour
 
         if (ModeGame == Mode.Challenges)
         {
-            _TxtStage.text = "Level " + Func.instance!.LevelCurrentModeChallenges;
+            _TxtStage.SetNumber(Func.instance!.LevelCurrentModeChallenges, "Level ");
             PlayReports.SetCountMission(MissionType.PlayChallenges, 1);
         }
         else
@@ -290,7 +291,7 @@ public sealed partial class GamePlayCTl : Behaviour
         {
             if (_Turn <= 4)
             {
-                _TxtStage.text = "Stage " + _Stage;
+                _TxtStage.SetNumber(_Stage, "Stage ");
                 _TxtStage.color = Color.white;
             }
             else if (_Turn == 5)
@@ -311,7 +312,7 @@ public sealed partial class GamePlayCTl : Behaviour
         _Stage++;
         if (ModeGame == Mode.Normal)
         {
-            _TxtStage.text = "Stage " + _Stage;
+            _TxtStage.SetNumber(_Stage, "Stage ");
         }
         AdvanceDots(_Turn);
 
@@ -324,7 +325,7 @@ public sealed partial class GamePlayCTl : Behaviour
             {
                 int level = Func.instance!.LevelCurrentModeChallenges + 1;
                 Func.instance!.LevelCurrentModeChallenges = level;
-                _TxtStage.text = "Level " + level;
+                _TxtStage.SetNumber(level, "Level ");
                 PlayReports.SetCountAchivement(Achivement.LevelUp, level, 0, false);
                 ResetDot();
             }
@@ -346,7 +347,7 @@ public sealed partial class GamePlayCTl : Behaviour
         {
             PlayReports.SetCountAchivement(Achivement.HighScore, points, 0, false);
         }
-        _TxtScore.text = Score.ToString();
+        _TxtScore.SetNumber(Score);
     }
 
     /// <summary>Where the next wheel joins the column: one slot below its bottom wheel as it stands now.</summary>
