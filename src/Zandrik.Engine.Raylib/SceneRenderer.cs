@@ -162,7 +162,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         SetLights();
         DrawMeshes(eye);
-        ParticleDrawer.Draw();
+        ParticleDrawer.Draw(view);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();

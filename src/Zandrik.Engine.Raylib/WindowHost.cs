@@ -59,7 +59,7 @@ public sealed class WindowHost
         int exitCode = 0;
         opened?.Invoke();
 
-        for (int frame = 1; frame <= lastFrame && !Rl.WindowShouldClose(); frame++)
+        for (int frame = 1; frame <= lastFrame && !Rl.WindowShouldClose() && !Application.isQuitting; frame++)
         {
             ApplyFrameRate();
             if (Rl.IsKeyPressed(KeyboardKey.F11))
@@ -116,7 +116,8 @@ public sealed class WindowHost
 
     private void Open()
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        // Always run: a minimised window keeps its frames going, so the game sees it go to the background and return.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
         if (!_options.uncapped)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -182,11 +183,12 @@ public sealed class WindowHost
     }
 
     /// <summary>
-    /// Focus lost is the app going to the background. A window that has never had focus (a display with no
-    /// window manager) counts as in front, so it is not paused from the start.
+    /// Minimised or hidden is the app going to the background; focus alone is only focus. A window that has never
+    /// had focus (a display with no window manager) counts as focused, so a run is not paused from the start.
     /// </summary>
     private void ReportFocus()
     {
+        FrameLoop.SetBackground(Rl.IsWindowMinimized() || Rl.IsWindowHidden());
         bool focused = Rl.IsWindowFocused();
         _everFocused |= focused;
         if (!_everFocused || focused == _focused)

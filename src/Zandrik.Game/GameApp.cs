@@ -52,7 +52,7 @@ public static class GameApp
         UIFont.defaultPath = GameArt.FontPath;
         UIFont.defaultBoldPath = GameArt.FontPath;
         BridgeController.debugKeysEnabled = options.DebugKeys;
-        SceneManager.Register(LoadingSceneBuilder.BuildIndex, "Loading", LoadingSceneBuilder.Build);
+        SceneManager.Register(LoadingSceneBuilder.BuildIndex, "Loading", () => LoadingSceneBuilder.Build(options));
         GameSceneBuilder.Register(options);
     }
 

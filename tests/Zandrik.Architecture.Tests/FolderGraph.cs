@@ -3,7 +3,7 @@ namespace Zandrik.Architecture.Tests;
 /// <summary>The game library's folders and which uses which; its groups of folders that use each other in a ring.</summary>
 public sealed class FolderGraph
 {
-    private readonly Dictionary<string, SortedDictionary<string, TypeUse>> edges = new();
+    private readonly Dictionary<string, SortedDictionary<string, TypeUse>> _edges = new();
 
     public FolderGraph(IEnumerable<TypeUse> uses)
     {
@@ -22,7 +22,7 @@ public sealed class FolderGraph
         var low = new Dictionary<string, int>();
         var stack = new Stack<string>();
         var rings = new List<List<string>>();
-        foreach (string node in edges.Keys.Order())
+        foreach (string node in _edges.Keys.Order())
         {
             if (!index.ContainsKey(node))
             {
@@ -36,7 +36,7 @@ public sealed class FolderGraph
     {
         index[node] = low[node] = index.Count;
         stack.Push(node);
-        foreach (string next in edges[node].Keys)
+        foreach (string next in _edges[node].Keys)
         {
             if (!index.ContainsKey(next))
             {
@@ -69,13 +69,13 @@ public sealed class FolderGraph
 
     /// <summary>One example use for each edge inside a ring.</summary>
     public IEnumerable<TypeUse> EdgesWithin(List<string> ring) =>
-        ring.SelectMany(from => edges[from].Where(e => ring.Contains(e.Key)).Select(e => e.Value));
+        ring.SelectMany(from => _edges[from].Where(e => ring.Contains(e.Key)).Select(e => e.Value));
 
     private SortedDictionary<string, TypeUse> Node(string name)
     {
-        if (!edges.TryGetValue(name, out var next))
+        if (!_edges.TryGetValue(name, out var next))
         {
-            edges[name] = next = new SortedDictionary<string, TypeUse>(StringComparer.Ordinal);
+            _edges[name] = next = new SortedDictionary<string, TypeUse>(StringComparer.Ordinal);
         }
         return next;
     }

@@ -1,5 +1,5 @@
-using Zandrik;
 using System.Globalization;
+using Zandrik;
 using Zandrik.Engine.Raylib;
 
 // Saves pictures of the game's screens as a player sees them, for checking layout and art by eye.

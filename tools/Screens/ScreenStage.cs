@@ -1,6 +1,6 @@
-using Quorvex.CrossPromotion;
 using System.Collections;
 using Quorvex.Bridge;
+using Quorvex.CrossPromotion;
 using QuorvexMobileAds;
 using Zandrik.Engine.Raylib;
 
@@ -159,7 +159,7 @@ public sealed class ScreenStage : Behaviour
         {
             var item = shop._AllBgInShop.Find(b => b.ID == id)!;
             shop.CLickButotn(item.transform);
-            yield return Frames(50);
+            yield return Frames(150);
             Shoot($"bgshop-{id:00}");
             yield return Frames(2);
         }

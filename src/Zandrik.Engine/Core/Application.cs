@@ -28,6 +28,12 @@ public static class Application
 
     public static bool isFocused { get; internal set; } = true;
 
+    /// <summary>The window is minimised or hidden.</summary>
+    public static bool isInBackground { get; internal set; }
+
+    /// <summary>The player asked to quit; the window host closes the window at the end of the frame.</summary>
+    public static bool isQuitting { get; private set; }
+
     /// <summary>Where <see cref="OpenURL"/> sends an address; the default starts the desktop's opener.</summary>
     public static Action<string> urlOpener { get; set; } = StartOpener;
 
@@ -46,6 +52,8 @@ public static class Application
     }
 
     public static void Vibrate() => vibrated?.Invoke();
+
+    public static void Quit() => isQuitting = true;
 
     public static string DefaultDataPath() => PlatformFolders.Data();
 
@@ -79,6 +87,8 @@ public static class Application
     {
         targetFrameRate = 60;
         isFocused = true;
+        isInBackground = false;
+        isQuitting = false;
         vibrated = null;
         urlOpener = StartOpener;
         internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;

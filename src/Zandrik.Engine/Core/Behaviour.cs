@@ -84,8 +84,13 @@ public abstract class Behaviour : Component
     {
     }
 
-    /// <summary>The app went to the background (true) or came back (false).</summary>
+    /// <summary>The app went to the background (true: the window was minimised or hidden) or came back (false).</summary>
     protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    /// <summary>The window gained (true) or lost (false) the keyboard focus; the app stays in the foreground.</summary>
+    protected internal virtual void OnApplicationFocus(bool focused)
     {
     }
 

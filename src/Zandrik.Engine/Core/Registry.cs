@@ -128,15 +128,36 @@ internal static class Registry
         }
     }
 
-    public static void Broadcast(bool paused)
+    /// <summary>Tells every live behaviour that the app went to the background or came back.</summary>
+    public static void BroadcastPause(bool paused) => Broadcast(paused, true);
+
+    /// <summary>Tells every live behaviour that the window gained or lost focus.</summary>
+    public static void BroadcastFocus(bool focused) => Broadcast(focused, false);
+
+    private static void Broadcast(bool flag, bool pause)
     {
         Flush();
         for (int i = 0; i < Live.Count; i++)
         {
             var b = Live[i];
-            if (b.wantsRegistered && b.isActiveAndEnabled)
+            if (!b.wantsRegistered || !b.isActiveAndEnabled)
             {
-                b.OnApplicationPause(paused);
+                continue;
+            }
+            try
+            {
+                if (pause)
+                {
+                    b.OnApplicationPause(flag);
+                }
+                else
+                {
+                    b.OnApplicationFocus(flag);
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{b.GetType().Name}.{(pause ? "OnApplicationPause" : "OnApplicationFocus")} on {b.name} failed: {e}");
             }
         }
     }

@@ -59,7 +59,7 @@ public static class FrameLoop
     /// <summary>The immediate-label pass; a window host runs it while drawing, the headless host after each frame.</summary>
     public static void RunGuiPass() => Registry.RunPass(Registry.Pass.Gui);
 
-    /// <summary>The window lost (false) or regained (true) focus: the app goes to the background or returns.</summary>
+    /// <summary>The window lost (false) or regained (true) the keyboard focus; the app stays in the foreground.</summary>
     public static void SetFocus(bool focused)
     {
         if (Application.isFocused == focused)
@@ -67,7 +67,18 @@ public static class FrameLoop
             return;
         }
         Application.isFocused = focused;
-        Registry.Broadcast(!focused);
+        Registry.BroadcastFocus(focused);
+    }
+
+    /// <summary>The window was minimised or hidden (true): the app went to the background; restored (false): it returned.</summary>
+    public static void SetBackground(bool background)
+    {
+        if (Application.isInBackground == background)
+        {
+            return;
+        }
+        Application.isInBackground = background;
+        Registry.BroadcastPause(background);
     }
 
     /// <summary>Forgets every scene, object, routine and clock value, so a new host starts clean.</summary>

@@ -106,4 +106,7 @@ public sealed class HeadlessHost
     }
 
     public void SetFocus(bool focused) => FrameLoop.SetFocus(focused);
+
+    /// <summary>Minimise (true) or restore (false) the window: the app goes to the background or returns.</summary>
+    public void SetMinimized(bool minimized) => FrameLoop.SetBackground(minimized);
 }

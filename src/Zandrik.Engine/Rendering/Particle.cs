@@ -11,4 +11,8 @@ internal struct Particle
     public float lifetime;
     public float size;
     public Color color;
+
+    /// <summary>Turn in degrees, and its speed in degrees per second.</summary>
+    public float angle;
+    public float spin;
 }

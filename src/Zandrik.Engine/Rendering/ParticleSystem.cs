@@ -38,8 +38,20 @@ public sealed class ParticleSystem : SwitchableComponent
 
     public FloatRange startSpeed { get; set; } = 5f;
 
-    /// <summary>Edge length of a particle at birth.</summary>
+    /// <summary>Edge length of a particle at birth (the height of a pictured one).</summary>
     public FloatRange startSize { get; set; } = 0.1f;
+
+    /// <summary>When set, each particle is this picture facing the camera instead of a small cube.</summary>
+    public Texture2D? texture { get; set; }
+
+    /// <summary>Width of a pictured particle as a share of its height.</summary>
+    public float aspect { get; set; } = 1f;
+
+    /// <summary>Turn of a pictured particle in degrees per second, drawn once per particle; it starts at a random angle.</summary>
+    public FloatRange startSpin { get; set; }
+
+    /// <summary>A pictured particle also turns over as it spins, narrowing to its edge and back, like a flat chip.</summary>
+    public bool tumble { get; set; }
 
     public Color startColor { get; set; } = Color.white;
 
@@ -188,6 +200,7 @@ public sealed class ParticleSystem : SwitchableComponent
             }
             p.velocity += pull;
             p.position += p.velocity * dt;
+            p.angle += p.spin * dt;
             i++;
         }
     }
@@ -216,6 +229,8 @@ public sealed class ParticleSystem : SwitchableComponent
         p.size = startSize.Sample(ref rng) * scale;
         p.age = 0f;
         p.color = startColor;
+        p.spin = startSpin.Sample(ref rng);
+        p.angle = 360f * EffectRandom.Next01(ref rng);
     }
 
     private static void ForChildren(Transform parent, Command command)

@@ -13,7 +13,7 @@ public static class Prefs
 {
     public const string FileName = "prefs.db";
 
-    private static readonly Dictionary<string, PrefsValue> _values = new();
+    private static readonly Dictionary<string, PrefsValue> Values = new();
     private static PrefsSaver? _saver;
     private static bool _opened;
     private static Dictionary<string, PrefsValue>? _kept;
@@ -40,7 +40,7 @@ public static class Prefs
         {
             return;
         }
-        _kept = new Dictionary<string, PrefsValue>(_values);
+        _kept = new Dictionary<string, PrefsValue>(Values);
         _keptSaver = _saver;
         _saver = null;
     }
@@ -52,10 +52,10 @@ public static class Prefs
         {
             return;
         }
-        _values.Clear();
+        Values.Clear();
         foreach (var (key, value) in _kept)
         {
-            _values[key] = value;
+            Values[key] = value;
         }
         _saver = _keptSaver;
         _kept = null;
@@ -74,7 +74,7 @@ public static class Prefs
         var database = PrefsOpener.Open(folder, out var values, out bool unsaved);
         foreach (var (key, value) in values)
         {
-            _values[key] = value;
+            Values[key] = value;
         }
         if (database == null)
         {
@@ -97,7 +97,7 @@ public static class Prefs
         _saver?.Dispose();
         _saver = null;
         _opened = false;
-        _values.Clear();
+        Values.Clear();
     }
 
     /// <summary>Waits until every change so far is in the file; false when the file is not taking them.</summary>
@@ -139,11 +139,11 @@ public static class Prefs
 
     public static void SetString(string key, string value) => Write(key, new PrefsValue(PrefsDatabase.StringType, value));
 
-    public static bool HasKey(string key) => _values.ContainsKey(key);
+    public static bool HasKey(string key) => Values.ContainsKey(key);
 
     public static void DeleteKey(string key)
     {
-        if (_values.Remove(key))
+        if (Values.Remove(key))
         {
             _saver?.Save(key, null);
         }
@@ -151,13 +151,13 @@ public static class Prefs
 
     public static void DeleteAll()
     {
-        _values.Clear();
+        Values.Clear();
         _saver?.SaveClear();
     }
 
     private static bool Read(string key, string wantedType, out PrefsValue stored)
     {
-        if (!_values.TryGetValue(key, out stored))
+        if (!Values.TryGetValue(key, out stored))
         {
             return false;
         }
@@ -181,7 +181,7 @@ public static class Prefs
 
     private static void Write(string key, PrefsValue value)
     {
-        _values[key] = value;
+        Values[key] = value;
         _saver?.Save(key, value);
     }
 
@@ -190,7 +190,7 @@ public static class Prefs
         EndScratch();
         if (!_opened)
         {
-            _values.Clear();
+            Values.Clear();
         }
     }
 }

@@ -144,6 +144,11 @@ internal static class IconShapes
         return Sdf.Union(arc, Sdf.Polygon(p, head) - s * 0.01f);
     };
 
+    /// <summary>Two upright bars.</summary>
+    public static Func<Vector2, float> Pause(Vector2 c, float s) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Sdf.Union(
+        Sdf.RoundRect(p, c + V(-s * 0.11f, 0), V(s * 0.065f, s * 0.2f), s * 0.03f),
+        Sdf.RoundRect(p, c + V(s * 0.11f, 0), V(s * 0.065f, s * 0.2f), s * 0.03f));
+
     public static Func<Vector2, float> Close(Vector2 c, float s) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Sdf.Union(
         Sdf.Segment(p, c + V(-s * 0.2f, -s * 0.2f), c + V(s * 0.2f, s * 0.2f), s * 0.07f),
         Sdf.Segment(p, c + V(-s * 0.2f, s * 0.2f), c + V(s * 0.2f, -s * 0.2f), s * 0.07f));

@@ -21,6 +21,7 @@ internal static class UiButtons
         ("BGShop", "Pink", IconShapes.Picture), ("Rate", "Yellow", IconShapes.Star), ("Achievement", "Orange", IconShapes.Trophy),
         ("Share", "Blue", IconShapes.Share), ("Knife", "Orange", IconShapes.Knife), ("Next", "Green", [MethodImpl(MethodImplOptions.AggressiveOptimization)] (c, s) => IconShapes.Arrow(c, s, 1)),
         ("Prev", "Green", [MethodImpl(MethodImplOptions.AggressiveOptimization)] (c, s) => IconShapes.Arrow(c, s, -1)), ("PlaySmall", "Green", IconShapes.Play),
+        ("Pause", "Blue", IconShapes.Pause),
     };
 
     public static IEnumerable<UiSpriteRecipe> All()

@@ -8,13 +8,13 @@ public partial class Func
     private static readonly EnumKeys<Achivement> AchievementDoneKeys = new("AchivementCheck");
     private readonly SavedList _lists = new();
 
-    public int Coin { get => Prefs.GetInt("Coin", 0); set => Prefs.SetInt("Coin", value); }
+    public int Coin { get => NotNegative("Coin"); set => Prefs.SetInt("Coin", value); }
 
-    public int StageBest { get => Prefs.GetInt("LevelBest", 0); set => Prefs.SetInt("LevelBest", value); }
+    public int StageBest { get => NotNegative("LevelBest"); set => Prefs.SetInt("LevelBest", value); }
 
-    public int ScoreBest { get => Prefs.GetInt("ScoreBest", 0); set => Prefs.SetInt("ScoreBest", value); }
+    public int ScoreBest { get => NotNegative("ScoreBest"); set => Prefs.SetInt("ScoreBest", value); }
 
-    public int ScoreBestChallenges { get => Prefs.GetInt("ScoreBestChallenges", 0); set => Prefs.SetInt("ScoreBestChallenges", value); }
+    public int ScoreBestChallenges { get => NotNegative("ScoreBestChallenges"); set => Prefs.SetInt("ScoreBestChallenges", value); }
 
     /// <summary>Ids of the owned knives in the order obtained; a fresh list on every read.</summary>
     public List<int> Weapon { get => _lists.ReadInts("WeaponUnlock", "1"); set => SavedList.WriteInts("WeaponUnlock", value); }
@@ -80,6 +80,19 @@ public partial class Func
     /// <summary>A new day is counted when today's day of the month differs from <see cref="DayLast"/>; nothing else is compared.</summary>
     public static bool IsNewDay(int todayDayOfMonth, int dayLast) => todayDayOfMonth != dayLast;
 
+    /// <summary>A balance or best below zero came from no play: it reads as 0 from now on, with one line.</summary>
+    private static int NotNegative(string key)
+    {
+        int value = Prefs.GetInt(key, 0);
+        if (value >= 0)
+        {
+            return value;
+        }
+        Log.Error($"Saved \"{key}\" {value} is below zero; it reads as 0.");
+        Prefs.SetInt(key, 0);
+        return 0;
+    }
+
     public float GetCountMissionDaily(MissionType type) => Prefs.GetFloat(MissionCountKeys[type], 0f);
 
     /// <summary>Adds <paramref name="value"/> to the mission's progress; pass the negative of the progress to reset it.</summary>
@@ -108,10 +121,13 @@ public partial class Func
         Prefs.DeleteKey("IDMissionDaily");
     }
 
+    /// <summary>An achievement's current tier, saved (1 at first).</summary>
     public int IDAchivementNow(Achivement type) => Prefs.GetInt(AchievementTierKeys[type], 1);
 
+    /// <summary>Saves an achievement's current tier.</summary>
     public void IDAchivementNow(Achivement type, int id) => Prefs.SetInt(AchievementTierKeys[type], id);
 
+    /// <summary>An achievement's progress ("tien do") count, saved.</summary>
     public float TiendoAchivement(Achivement type) => Prefs.GetFloat(AchievementCountKeys[type], 0f);
 
     /// <summary>Adds <paramref name="amount"/> to the achievement's progress.</summary>

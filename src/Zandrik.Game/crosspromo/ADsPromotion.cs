@@ -6,6 +6,7 @@ namespace Quorvex.CrossPromotion;
 /// </summary>
 public class ADsPromotion : Behaviour
 {
+    /// <summary>The key of the promoted app in use ("dang su dung").</summary>
     public const string IdDangSuDungKey = "IDDangSuDung";
     public const int IconSize = 128;
 

@@ -39,7 +39,16 @@ public sealed partial class AutoPlayer : Behaviour
     public string exitLine =>
         $"autoplay: runs {runs}, throws {throws}, landed {landed}, failed {failed}, best stage {bestStage}, bosses {bosses}" + dayLine;
 
-    protected override void Awake() => instance = this;
+    /// <summary>Starts the bot once for the whole session; it outlives scene loads so the loading screen's ads get an answer too.</summary>
+    public static void Join(bool challengeMode)
+    {
+        if (instance == null)
+        {
+            new GameObject("AutoPlayer").AddComponent<AutoPlayer>().challengeMode = challengeMode;
+        }
+    }
+
+    protected override void Awake() => KeptAcrossScenes.Claim(ref instance, this);
 
     protected override void OnDestroy()
     {
@@ -58,7 +67,13 @@ public sealed partial class AutoPlayer : Behaviour
             return;
         }
         var ctl = GamePlayCTl._instance;
-        if (!AnswerScreen(ctl, MainMenu._instance))
+        var menu = MainMenu._instance;
+        // The loading scene has no screens of its own to answer, only its ads.
+        if (ctl == null || menu == null)
+        {
+            return;
+        }
+        if (!AnswerScreen(ctl, menu))
         {
             _screen = null;
             Play(ctl);

@@ -4,6 +4,7 @@ public sealed class CameraFl : Behaviour
     public const float HeightAboveTarget = 15.5f;
     public const float Depth = -21.07f;
 
+    /// <summary>The start position ("default") the camera goes back to.</summary>
     public Vector3 _VectorDf;
     public Transform? _Target;
     public Vector3 _Velocity;

@@ -18,6 +18,7 @@ public sealed partial class Circle : Behaviour
     public bool _isBoss;
     public string NameBoss = "";
     public List<PartCircle> _partCircles = new();
+    /// <summary>One of the two fragment sets a break throws; the other is the next list.</summary>
     public List<PartCircle> _PartBreak1 = new();
     public List<PartCircle> _PartBreak2 = new();
     public List<Knife> _AllKnifes = new();
@@ -78,6 +79,7 @@ public sealed partial class Circle : Behaviour
         RoateCircle();
     }
 
+    /// <summary>Restarts the rotation program from its start.</summary>
     public void RoateCircle()
     {
         _tweenRotation.ResetToBeginning();
@@ -85,6 +87,7 @@ public sealed partial class Circle : Behaviour
         _tweenRotation.PlayForward();
     }
 
+    /// <summary>Records a landed knife (none in the bonus phase) and takes that much health; breaks at none left.</summary>
     public void TakeKnife(Knife? knife, Vector3 Posi, int TruHeath)
     {
         if (knife != null)
@@ -267,6 +270,7 @@ public sealed partial class Circle : Behaviour
         _AllCoin.Clear();
     }
 
+    /// <summary>Puts every piece back in its rest pose on the given layer, the fragments hidden.</summary>
     public void _ResetCircle(int layer)
     {
         foreach (var piece in _partCircles)

@@ -10,11 +10,15 @@ public sealed partial class GamePlayCTl
     private const float HitLightTime = 0.2f;
 
     public bool _isMovingCam;
+    /// <summary>The camera follower that trails the bonus knife.</summary>
     public CameraFl _cameraFl = null!;
     public ParticleSystem _EffectBreakWoodWhenBonus = null!;
     public Light _LightEffect = null!;
+    /// <summary>The source the voices play on.</summary>
     public AudioSource _audioSource2 = null!;
+    /// <summary>Praise voices ("khen"), one at every wheel break.</summary>
     public List<AudioClip> _SoundKhen = new();
+    /// <summary>Disappointed voices ("che"), one at a failed throw.</summary>
     public List<AudioClip> _SoundChe = new();
 
     /// <summary>Sends the knife on down through the wheel it has just smashed.</summary>
@@ -51,13 +55,24 @@ public sealed partial class GamePlayCTl
         }
         if (CountCircle >= _LoopBonus)
         {
-            CountCircle = 0;
             _Pool.Recycle(knife.gameObject);
-            Time.timeScale = 1f;
-            Time.fixedDeltaTime = NormalFixedStep;
-            _IsBonus = false;
-            MoveCamBack();
+            EndBonus();
+            _BossDefeated();
         }
+    }
+
+    /// <summary>
+    /// Normal time and step, no bonus wheel counted, the camera back on the column: the bonus phase's end, and every
+    /// run's start and continue whatever ended the phase before.
+    /// </summary>
+    public void EndBonus()
+    {
+        CountCircle = 0;
+        Time.timeScale = 1f;
+        Time.fixedDeltaTime = NormalFixedStep;
+        _IsBonus = false;
+        _cameraFl._Target = null;
+        _isMovingCam = false;
     }
 
     public void MoveCamTo(Transform knife)
@@ -69,13 +84,6 @@ public sealed partial class GamePlayCTl
         }
     }
 
-    public void MoveCamBack()
-    {
-        _cameraFl._Target = null;
-        _isMovingCam = false;
-        _BossDefeated();
-    }
-
     public void HitEffect()
     {
         _LightEffect.gameObject.SetActive(true);
@@ -84,8 +92,10 @@ public sealed partial class GamePlayCTl
 
     public void HideLightEffect() => _LightEffect.gameObject.SetActive(false);
 
+    /// <summary>Plays a random praise voice.</summary>
     public void PlaySoundKhen() => PlayVoice(_SoundKhen);
 
+    /// <summary>Plays a random disappointed voice.</summary>
     public void PlaySoundChe() => PlayVoice(_SoundChe);
 
     private void PlayVoice(List<AudioClip> clips)

@@ -8,20 +8,30 @@ public sealed partial class GamePlayCTl
     private const float RewardPanelDelay = 2.5f;
 
     public List<TweenPosition> tweenPositionsTxt = new();
+    /// <summary>Moves of the side pieces that slide in for the boss announcement.</summary>
     public List<TweenPosition> LeftRighttweenPositions = new();
     public List<TweenRotation> LeftRighttweenRotation = new();
     public List<TweenScale> LeftRighttweenScale = new();
     public AudioSource _audioSource = null!;
+    /// <summary>Boss fight: the announcement sound.</summary>
     public AudioClip? _SoundBossFi;
+    /// <summary>Boss defeated: the victory sound.</summary>
     public AudioClip? _SoundBossDf;
     public TweenPosition _tweenPositionKnifeDefeated = null!;
     public TypewriterEffect _tweenLettersKnifeDefeated = null!;
+    /// <summary>The boss-defeated reward panel.</summary>
     public GameObject _PnlBossDF = null!;
+    /// <summary>Objects whose tweens replay when the boss-defeated panel opens.</summary>
     public List<GameObject> _AllTweenBossDF = new();
+    /// <summary>The reward text: the coins you get.</summary>
     public UILabel _TxtCoinUGet = null!;
+    /// <summary>The extra coins a video would multiply the reward to.</summary>
     public UILabel _TxtXCoin = null!;
+    /// <summary>The button that multiplies the reward by a video.</summary>
     public GameObject BtnXCoin = null!;
+    /// <summary>Coins paid by the boss-defeated panel.</summary>
     public int _CoinUCanGet;
+    /// <summary>The multiplier the video offers.</summary>
     public int _XCoin;
 
     private Callback? _onXCoinReward;
@@ -63,6 +73,7 @@ public sealed partial class GamePlayCTl
         StartRoutine(_UnEnable());
     }
 
+    /// <summary>Hides the boss announcement once it has shown.</summary>
     public IEnumerator _UnEnable()
     {
         yield return new WaitForSeconds(AnnouncementTime);
@@ -121,6 +132,7 @@ public sealed partial class GamePlayCTl
         BtnXCoin.SetActive(true);
     }
 
+    /// <summary>Asks for a rewarded video that multiplies the boss reward.</summary>
     public void XCoinWatchVideo()
     {
         _onXCoinReward ??= new Callback(TakeXCoinReward);

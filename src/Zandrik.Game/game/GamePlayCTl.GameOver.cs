@@ -12,20 +12,26 @@ public sealed partial class GamePlayCTl
     private static readonly WaitForSeconds HalfSecond = new(0.5f);
     private static readonly Vector3 ContinueKnifeTilt = new(0f, 0f, 30f);
 
+    /// <summary>The continue countdown's routine, kept so a choice can stop it.</summary>
     public Routine? _CoroTimeCoutDown;
     public GameObject _PnlContinue = null!;
     public UISprite _CircleCountDown = null!;
     public UILabel _BtnNoThank = null!;
     public UILabel _TxtScoreNow = null!;
     public UISprite _KnifeContinue = null!;
+    /// <summary>Effects behind the knife picture on the continue panel; one child shows at random.</summary>
     public TweenScale _TranParentKnifeEffecct = null!;
+    /// <summary>Flash ("loe"): the pulse of the continue panel.</summary>
     public TweenScale _EffectLoe = null!;
     public AudioClip? _SoundTik;
     public AudioClip? _SoundTok;
     public GameObject _PnlEndGame = null!;
     public List<GameObject> _ListTweenWhenLose = new();
+    /// <summary>The end panel's button: a video for 50 coins.</summary>
     public GameObject _BtnWatchVideoGet50c = null!;
+    /// <summary>The rate-us panel, offered every fifth end panel until the player answers.</summary>
     public GameObject _PnRateUs = null!;
+    /// <summary>Objects whose tweens replay when the rate button is pressed.</summary>
     public List<GameObject> uITweeners = new();
 
     /// <summary>End panels shown since the last rate prompt, in this launch only.</summary>
@@ -94,6 +100,7 @@ public sealed partial class GamePlayCTl
         ShowPnlEndGame();
     }
 
+    /// <summary>Asks for a rewarded video that continues the run.</summary>
     public void WacthVideoToContinue()
     {
         _onContinueReward ??= new Callback(TakeContinue);
@@ -153,6 +160,7 @@ public sealed partial class GamePlayCTl
         BridgeController.instance?.SavePlayerData();
     }
 
+    /// <summary>Add ("cong") 50 coins: asks for a rewarded video that pays them.</summary>
     public void Cong50Coin()
     {
         MainMenu._instance._PlaySoundButton();
@@ -192,6 +200,7 @@ public sealed partial class GamePlayCTl
         HeathBar += 1;
         SetHeathKnifeBar(HeathBar);
         _PnlContinue.SetActive(false);
+        EndBonus();
         InstantiateKnife();
         PlayReports.ResetIf1Turn(MissionType.PassStageNoContinue);
         _CheckIfClickContinue = true;

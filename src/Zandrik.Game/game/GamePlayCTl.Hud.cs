@@ -6,12 +6,15 @@ public sealed partial class GamePlayCTl
     private static readonly Vector3 BarIconScale = new(0.25f, 0.25f, 0f);
 
     public UIGrid _GridParent = null!;
+    /// <summary>The dim back row of the knife bar, behind the knives left.</summary>
     public UIGrid _GridParentDF = null!;
     public List<UISprite> _AllKnifeBar = new();
+    /// <summary>The back row's icons.</summary>
     public List<UISprite> _AllKnifeBarDF = new();
     public List<GameObject> _AllDots = new();
     public UILabel _TxtStage = null!;
     public UILabel _TxtScore = null!;
+    /// <summary>Objects whose tweens replay at run start.</summary>
     public List<GameObject> ALltweenWhenStart = new();
 
     private readonly List<Tweener> _tweenScratch = new();
@@ -27,8 +30,10 @@ public sealed partial class GamePlayCTl
         SetIcons(_AllKnifeBarDF, nameSprite);
     }
 
+    /// <summary>Shows that many knives left in the knife bar.</summary>
     public void SetHeathKnifeBar(int Heath) => ShowLast(_AllKnifeBar, Heath);
 
+    /// <summary>Shows that many icons in the knife bar's back row.</summary>
     public void SetHeathDFBar(int heath) => ShowLast(_AllKnifeBarDF, heath);
 
     public void ResetDot()

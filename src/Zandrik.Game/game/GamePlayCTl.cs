@@ -16,37 +16,61 @@ public sealed partial class GamePlayCTl : Behaviour
 
     public Pool _Pool = null!;
     public Coin? CoinTemplate;
+    /// <summary>The template of the obstacle knives that start stuck in a wheel.</summary>
     public Knife _KnifeTemplate = null!;
     public List<Knife> _AllKnifeTemplates = new();
+    /// <summary>Wheel templates with an ID: the boss wheels of normal runs, and every wheel of challenge runs.</summary>
     public List<Circle> _AllCirCleTemplates = new();
+    /// <summary>Plain wood wheel templates, drawn at random.</summary>
     public List<Circle> _AllCirCleWoodTemplates = new();
+    /// <summary>Rotation programs of normal wheels; a wheel row's Type picks entry Type - 1.</summary>
     public List<CircleDataRotation> _TurnNormal = new();
+    /// <summary>Rotation programs of boss wheels, picked the same way.</summary>
     public List<CircleDataRotation> _TurnBoss = new();
+    /// <summary>Angles on a wheel where fruit may sit.</summary>
     public List<int> _AngleApple = new();
+    /// <summary>Knife spawn ("sinh dao"): where a new knife appears in hand.</summary>
     public Transform _TransSinhDao = null!;
+    /// <summary>Wheel spawn: the top slot of the wheel column; only its height is used.</summary>
     public Transform _TransSinhCircle = null!;
+    /// <summary>Stake ("coc"): a marker object of the play field.</summary>
     public GameObject _Coc = null!;
+    /// <summary>The anchor the marker is put back on, at run start and at each bonus hit.</summary>
     public Transform _TranChuyenCoc = null!;
 
+    /// <summary>The equipped knife's template, spawned for every throw.</summary>
     public Knife _KnifeTemplateCurent = null!;
     public Knife? _KnifeCurrent;
+    /// <summary>A knife is in flight: true from a throw until the next knife is handed over; taps wait.</summary>
     public bool _isHaveKnife;
     public Circle? _CircleCurrent;
     public List<Circle> AllCircles = new();
     public int Score;
     public int _Stage = 1;
     public int _Turn = 1;
+    /// <summary>Knives left for the current wheel, as the knife bar shows them.</summary>
     public int HeathBar;
+    /// <summary>Physics layer for the next wheel built, cycling through the wheel layers.</summary>
     public int layer = PhysicsLayers.FirstWheel;
+    /// <summary>Seconds per turn of an early wheel (stages 1 to 3) made to turn evenly: 0.2 less for each such wheel, never under 2.</summary>
     public float TimeSetECECECECEC = 3f;
+    /// <summary>The bonus wheels for the coming boss are already in the column.</summary>
     public bool _isInstantiateBonus;
+    /// <summary>How many bonus wheels the current batch holds.</summary>
     public int _LoopBonus;
+    /// <summary>The bonus phase runs: the knife smashes down through the bonus wheels.</summary>
     public bool _IsBonus;
+    /// <summary>The boss wheel is the current wheel.</summary>
     public bool _ComeToBoss;
+    /// <summary>Wheels broken so far in the bonus phase.</summary>
     public int CountCircle;
+    /// <summary>The one continue of the run is still on offer.</summary>
     public bool _IsContinue = true;
+    /// <summary>The continue was taken in this run.</summary>
     public bool _CheckIfClickContinue;
+    /// <summary>Hits this turn, counted toward the bridge's progress call.</summary>
     public int _CountToCallMeoMeo;
+    /// <summary>The hit count (2 to 6, drawn per turn) at which the progress call fires once.</summary>
     public int _PointToCheckCallMeoMeo;
 
     public enum Mode
@@ -70,9 +94,9 @@ public sealed partial class GamePlayCTl : Behaviour
 
     protected override void Update()
     {
-        // A press anywhere throws, a HUD button included; but while a full-screen ad or card holds the game the
+        // A press anywhere throws, a HUD button included (not the pause button); but while a full-screen ad or card holds the game the
         // press belongs to it, like the one that closes it.
-        if (Time.held || Time.heldAtFrameStart)
+        if (Time.held || Time.heldAtFrameStart || UIPointer.pressedObject == PauseMenu._instance?._BtnPause)
         {
             return;
         }
@@ -148,7 +172,7 @@ public sealed partial class GamePlayCTl : Behaviour
         SetScore(0);
         _Stage = 1;
         _Turn = 1;
-        _IsBonus = false;
+        EndBonus();
         _ComeToBoss = false;
 
         if (ModeGame == Mode.Challenges)
@@ -323,7 +347,7 @@ public sealed partial class GamePlayCTl : Behaviour
             WrapDots();
             if (ModeGame == Mode.Challenges)
             {
-                int level = Func.instance!.LevelCurrentModeChallenges + 1;
+                int level = int.CreateSaturating(Func.instance!.LevelCurrentModeChallenges + 1L);
                 Func.instance!.LevelCurrentModeChallenges = level;
                 _TxtStage.SetNumber(level, "Level ");
                 PlayReports.SetCountAchivement(Achivement.LevelUp, level, 0, false);

@@ -19,15 +19,20 @@ public sealed class Knife : Behaviour
     public Rigidbody? _rigi;
     public Collider? _collider;
     public TrailRenderer? _Trail;
+    /// <summary>Its first contact has come (or it is stuck as an obstacle): later contacts are ignored.</summary>
     public bool _IsHitWall;
+    /// <summary>Its first contact was a stuck knife: the throw failed.</summary>
     public bool _IsHitKnife;
     public AudioSource? _audioSource;
     public List<AudioClip> AllAudioClip = new();
     public List<AudioClip> _AudioHitClip = new();
     public ParticleSystem _EffectHitKnife = null!;
+    /// <summary>The bonus phase has already changed the backdrop for this knife.</summary>
     public bool _isPlay;
+    /// <summary>A fire effect of the knife model, hidden on obstacle knives.</summary>
     public GameObject? _EffectFire;
     public MeshRenderer? _renderer;
+    public FailTint? _failTint;
 
     /// <summary>The full model for the knife in hand and in flight, and the low-detail one once it is in a wheel (none for the obstacle knife, always low).</summary>
     public Mesh? _HandMesh;
@@ -75,6 +80,7 @@ public sealed class Knife : Behaviour
         gameObject.layer = ctl._IsBonus ? PhysicsLayers.BonusKnife : PhysicsLayers.Knife;
     }
 
+    /// <summary>Makes this knife an obstacle stuck in a wheel.</summary>
     public void SpawnWhenSetAngle()
     {
         FindParts();
@@ -153,6 +159,7 @@ public sealed class Knife : Behaviour
         Body.AddForce(new Vector3(20f * u, 20f * v, -20f), ForceMode.Impulse);
         _collider!.enabled = false;
         Body.useGravity = true;
+        _failTint?.Flash();
         if (SoundOn)
         {
             _audioSource!.PlayOneShot(AllAudioClip[2]);

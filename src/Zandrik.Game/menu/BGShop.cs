@@ -23,6 +23,7 @@ public sealed class BGShop : Behaviour
     public UILabel _TxtRandom = null!;
     public UILabel _TxtPercentCoin = null!;
     public UILabel _TxtNameBG = null!;
+    /// <summary>Star ("sao"): the pop of the coin-bonus star at each selection.</summary>
     public TweenScale _TweenScaleSao = null!;
     public List<ParticleSystem> particleSystemsBG = new();
     public BgInShop? _bgInShopCurrent;
@@ -248,6 +249,7 @@ public sealed class BGShop : Behaviour
         }
     }
 
+    /// <summary>A background card was clicked: centres it and shows its details.</summary>
     public void CLickButotn(Transform tran)
     {
         _centerOnChild.CenterOn(tran);

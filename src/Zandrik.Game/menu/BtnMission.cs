@@ -7,15 +7,23 @@ using System.Globalization;
 /// </summary>
 public sealed class BtnMission : Behaviour
 {
+    /// <summary>The goal ("muc tieu") text.</summary>
     public UILabel _TxtMuctieu = null!;
+    /// <summary>The progress ("tien do") text: count so far / target.</summary>
     public UILabel _TxtTiendo = null!;
+    /// <summary>The claim button, shown when the target is reached.</summary>
     public GameObject _CanGet = null!;
+    /// <summary>The waiting look, shown until then.</summary>
     public GameObject _UnCanGet = null!;
+    /// <summary>The done look, once the reward is taken.</summary>
     public GameObject _ShowIf1 = null!;
     public UISprite _ImgFill = null!;
     public MissionType _type;
+    /// <summary>The achievement kind of an achievement row.</summary>
     public Achivement _typeA;
+    /// <summary>The target count.</summary>
     public float _tiendo;
+    /// <summary>The stage number a pass-a-stage tier asks for.</summary>
     public float _LevelNeed;
     public int CoinReward;
     public bool _isDailyMission;
@@ -46,6 +54,7 @@ public sealed class BtnMission : Behaviour
         Fill(muctieu, tiendohientai, tiendocuoi, fillImage, coinReward);
     }
 
+    /// <summary>Shows a new count: progress text, bar and look.</summary>
     public void SetTiendo(float tiendohientai)
     {
         ShowProgress(tiendohientai, _tiendo);

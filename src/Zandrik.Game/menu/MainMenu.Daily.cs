@@ -2,7 +2,8 @@ using System.Collections;
 
 /// <summary>
 /// The daily bonus and the timed gift of the home menu. A new day (by the day of the month, and never a date at or
-/// before the last one counted, so a clock set back pays nothing) steps the five-day ladder and opens the bonus
+/// before the last one counted, so a clock set back pays nothing; a last date more than a day ahead was a wrong
+/// clock's and is not waited for) steps the five-day ladder and opens the bonus
 /// panel; a day's bonus left uncollected opens again on the next start that day. The gift pays a few coins and
 /// then locks for a countdown that grows with each gift, saved every second and at once when a gift is taken.
 /// </summary>
@@ -52,8 +53,9 @@ public partial class MainMenu
         var func = Func.instance!;
         CheckSavedDay(func);
         var now = GameClock.now;
-        int date = now.Year * 10000 + now.Month * 100 + now.Day;
-        if (func.CountDaily <= LadderDays - 1 && Func.IsNewDay(now.Day, func.DayLast) && date > Prefs.GetInt(LastDateKey, 0))
+        int date = DailyChallenge.DateNumber(now);
+        int lastDate = LastCountedDate(now);
+        if (func.CountDaily <= LadderDays - 1 && (lastDate == 0 || Func.IsNewDay(now.Day, func.DayLast)) && date > lastDate)
         {
             _PnlDailyBonus.SetActive(true);
             func.DayLast = now.Day;
@@ -136,7 +138,7 @@ public partial class MainMenu
             return;
         }
         var func = Func.instance!;
-        int taken = Math.Min(func.CountGetGift + 1, _Time.Length);
+        int taken = Math.Clamp(func.CountGetGift, 0, _Time.Length - 1) + 1;
         func.CountGetGift = taken;
         StartRoutine(ShowPnlGift());
         int coins = Random.Range(35, 50);
@@ -239,6 +241,21 @@ public partial class MainMenu
         }
         tween.ResetToBeginning();
         tween.enabled = false;
+    }
+
+    /// <summary>
+    /// The date of the last day counted. One more than a day ahead of today was saved under a wrong clock: waiting
+    /// for it could take years, so it reads as none (one line) and today is counted afresh.
+    /// </summary>
+    private static int LastCountedDate(DateTime now)
+    {
+        int saved = Prefs.GetInt(LastDateKey, 0);
+        if (saved <= DailyChallenge.DateNumber(now.AddDays(1)))
+        {
+            return saved;
+        }
+        Log.Error($"Saved \"{LastDateKey}\" {saved} is more than a day ahead of today ({DailyChallenge.DateNumber(now)}); the clock was wrong then, so today is counted afresh.");
+        return 0;
     }
 
     /// <summary>A saved day or ladder place that no game could have written starts that piece afresh.</summary>

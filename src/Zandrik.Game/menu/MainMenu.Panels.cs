@@ -8,6 +8,7 @@ public sealed partial class MainMenu
     public List<GameObject> _TweenInSetting = new();
     public GameObject BGGamePlay = null!;
     public List<GameObject> AllBGGamePlay = new();
+    /// <summary>ChangeBGGame has run once: the first call shows the first backdrop, later ones a random one.</summary>
     public bool ChangeBGFirstTime;
     public GameObject _PnlShopKnife = null!;
     public List<GameObject> _AllTweenShop = new();
@@ -198,6 +199,7 @@ public sealed partial class MainMenu
         }
     }
 
+    /// <summary>Shows the banner image; the size is not used.</summary>
     public void ReszieBanner(float size) => _ImgBanner?.gameObject.SetActive(true);
 
     public void _PlaySoundButton() => PlaySound(_SoundButton);

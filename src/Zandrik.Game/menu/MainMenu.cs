@@ -14,6 +14,7 @@ public sealed partial class MainMenu : Behaviour
 
     public List<TweenScale> _BtnShopKnife = new();
     public GamePlayCTl _GamePlayCTl = null!;
+    /// <summary>The sparkle under the title; hidden while a panel covers the home screen.</summary>
     public GameObject _EfffectUnderTextTarnwick = null!;
     public GameObject _PnlGamePlay = null!;
     public GameObject _PnlUIGamePlay = null!;
@@ -78,10 +79,10 @@ public sealed partial class MainMenu : Behaviour
         _TxtBestLevel.text = "Level:" + Saved.LevelCurrentModeChallenges;
     }
 
-    /// <summary>Adds a signed amount to the saved balance, unbounded, and shows it on every coin label.</summary>
+    /// <summary>Adds a signed amount to the saved balance, held between 0 and the largest int, and shows it on every coin label.</summary>
     public void SetCoin(int coin)
     {
-        int balance = Saved.Coin + coin;
+        int balance = (int)Math.Clamp((long)Saved.Coin + coin, 0L, int.MaxValue);
         Saved.Coin = balance;
         string text = balance.ToString();
         foreach (var label in _AllCoin)

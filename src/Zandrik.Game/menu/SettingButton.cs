@@ -8,18 +8,24 @@ public sealed partial class SettingButton : Behaviour
     public UISprite _ImgOnOff = null!;
     public TweenPosition _TweenMoveImg = null!;
 
-    protected override void Start()
+    protected override void Start() => ShowValue();
+
+    /// <summary>Shows the saved value again each time the panel opens: the pause panel can switch the sound too.</summary>
+    protected override void OnEnable()
     {
-        if (Value == 1)
+        // Before the builder has wired the switch there is nothing to show.
+        if (_TweenMoveImg != null)
         {
-            _ImgOnOff.spriteName = "On";
+            ShowValue();
         }
-        else
-        {
-            _ImgOnOff.spriteName = "Off";
-            _TweenMoveImg.tweenFactor = 1f;
-            _TweenMoveImg.Sample(1f, true);
-        }
+    }
+
+    private void ShowValue()
+    {
+        bool on = Value == 1;
+        _ImgOnOff.spriteName = on ? "On" : "Off";
+        _TweenMoveImg.tweenFactor = on ? 0f : 1f;
+        _TweenMoveImg.Sample(on ? 0f : 1f, true);
     }
 
     public void click()

@@ -22,7 +22,9 @@ public sealed class ShopKnife : Behaviour
     public UIScrollView scrollView = null!;
     public BtnKnifeInShop? _CurentBtnShop;
     public UILabel _TxtNumKnifeHave = null!;
+    /// <summary>The 3D knives of the home screen, one per ID; the equipped one shows.</summary>
     public Transform _Knife3dShow = null!;
+    /// <summary>The shop's 3D preview knives, one per ID.</summary>
     public Transform _KnifeShowInShop = null!;
     public UILabel _TxtCoin = null!;
 
@@ -30,15 +32,21 @@ public sealed class ShopKnife : Behaviour
     public readonly int[] Coin = { 250, 250, 500, 500, 1000 };
 
     public int CoinMustPay = 250;
+    /// <summary>The centred page's grid, where a draw picks its knife.</summary>
     public Transform _TranParentRandom = null!;
+    /// <summary>The cover that blocks the shop while a draw runs.</summary>
     public GameObject _BoxChan = null!;
     public GamePlayCTl _gamePlayCTl = null!;
     public GameObject _BtnUnLock = null!;
     public GameObject _BtnWatchVideo = null!;
     public UILabel _TxtGetForApple = null!;
+    /// <summary>Slides of the shop's bottom area when a page is dragged ("keo"): out forward, in reversed.</summary>
     public List<Tweener> _TweenInshopWhenKeoTab = new();
+    /// <summary>The knife ("dao") preview area.</summary>
     public GameObject _PnlShowDao = null!;
+    /// <summary>The same slides for the shop's bottom buttons.</summary>
     public List<Tweener> _TweenButtonInshopWhenKeoTab = new();
+    /// <summary>The page last centred, so centring it again does nothing.</summary>
     public int idefault = -1;
     public AudioSource _audioSource = null!;
     public AudioClip? _SoundTakeKnife;

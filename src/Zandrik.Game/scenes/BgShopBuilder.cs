@@ -6,7 +6,7 @@
 public static class BgShopBuilder
 {
     private const float ItemSpacing = 176f;
-    private const float CarouselY = -282f;
+    private const float CarouselY = -244f;
 
     /// <summary>World distance from the centre within which an item is full size; twice as far it is half size.</summary>
     private const float ItemScaleReach = 0.2f;
@@ -77,12 +77,15 @@ public static class BgShopBuilder
         snow.loop = true;
         snow.duration = 1f;
         snow.burstCount = 0;
-        snow.rateOverTime = 26f;
-        snow.startSpeed = new FloatRange(45f, 90f);
-        snow.startLifetime = new FloatRange(5f, 7f);
-        snow.startSize = new FloatRange(5f, 10f);
+        snow.rateOverTime = 30f;
+        // Slow enough that a flake has faded before it passes the preview's lower edge.
+        snow.startSpeed = new FloatRange(40f, 60f);
+        snow.startLifetime = new FloatRange(4.5f, 5.6f);
+        snow.startSize = new FloatRange(9f, 18f);
         snow.startColor = new Color(1f, 1f, 1f, 0.95f);
-        snow.endTint = new Color(1f, 1f, 1f, 0.6f);
+        snow.endTint = new Color(1f, 1f, 1f, 0.15f);
+        snow.texture = EffectPictures.Flake;
+        snow.startSpin = new FloatRange(-40f, 40f);
         snow.maxParticles = 200;
         return snow;
     }
@@ -102,10 +105,12 @@ public static class BgShopBuilder
         stars.rateOverTime = 14f;
         stars.startSpeed = new FloatRange(2f, 8f);
         stars.startLifetime = new FloatRange(1.2f, 2.4f);
-        stars.startSize = new FloatRange(6f, 13f);
-        stars.startColor = new Color(0.85f, 0.8f, 1f, 1f);
+        stars.startSize = new FloatRange(22f, 40f);
+        stars.startColor = new Color(1f, 0.97f, 0.85f, 1f);
+        stars.texture = EffectPictures.Twinkle;
+        stars.startSpin = new FloatRange(-20f, 20f);
         stars.endTint = new Color(1f, 0.8f, 1f, 0f);
-        stars.endSize = 0.3f;
+        stars.endSize = 0.4f;
         stars.maxParticles = 120;
         return stars;
     }
@@ -156,17 +161,17 @@ public static class BgShopBuilder
         item._max = ItemScaleReach * 2f;
         var picture = UiBuild.Child(root.transform, $"BgPicture{id:00}", 0, 18).AddComponent<UI2DSprite>();
         picture.sprite2D = Sprite.Create(GameArt.Background(id));
-        picture.SetDimensions(136, 242);
+        picture.SetDimensions(128, 226);
         picture.depth = 3;
         picture.raycastTarget = true;
         picture.gameObject.AddComponent<UIDragScrollView>();
         picture.gameObject.AddComponent<UIButton>().onClick.Add(item.Click);
         item._Picture = picture;
-        var frame = UiBuild.Sprite(root.transform, "Frame", "Card", 150, 256, 0, 18, 2);
+        var frame = UiBuild.Sprite(root.transform, "Frame", "Card", 142, 240, 0, 18, 2);
         frame.color = new Color(0.25f, 0.28f, 0.45f);
-        item._Border = UiBuild.Sprite(root.transform, "Border", "CellSelect", 166, 272, 0, 18, 4).gameObject;
+        item._Border = UiBuild.Sprite(root.transform, "Border", "CellSelect", 158, 256, 0, 18, 4).gameObject;
         item._Border.SetActive(false);
-        item._TxtNameBg = UiBuild.Label(root.transform, "TxtNameBg", "", 24, 0, -128, 5, 170);
+        item._TxtNameBg = UiBuild.Label(root.transform, "TxtNameBg", "", 24, 0, -124, 5, 170);
         item._TxtNameBg.color = Ink;
     }
 }

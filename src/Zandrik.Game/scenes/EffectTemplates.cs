@@ -1,28 +1,53 @@
 /// <summary>The pooled particle bursts of play: wood chips at a landing, sparks at a clash, splinters in the bonus phase.</summary>
 public static class EffectTemplates
 {
-    public static ParticleSystem HitChips(Transform templates) =>
-        Burst(templates, "EffectHit", count: 14, speed: new FloatRange(5f, 12f), life: new FloatRange(0.3f, 0.6f),
-            size: new FloatRange(0.24f, 0.44f), gravity: 28f, color: Color.white);
-
-    public static ParticleSystem Sparks(Transform templates) =>
-        Burst(templates, "EffectHitKnife", count: 22, speed: new FloatRange(5f, 11f), life: new FloatRange(0.15f, 0.35f),
-            size: new FloatRange(0.05f, 0.11f), gravity: 6f, color: new Color(1f, 0.9f, 0.45f));
-
-    public static ParticleSystem BonusSplinters(Transform templates) =>
-        Burst(templates, "EffectBreakWoodWhenBonus", count: 40, speed: new FloatRange(4f, 12f), life: new FloatRange(0.6f, 1.2f),
-            size: new FloatRange(0.18f, 0.4f), gravity: 12f, color: new Color(0.85f, 0.62f, 0.36f));
-
-    /// <summary>Dust and chips that burst from a wheel as it breaks; lives on the wheel template.</summary>
-    public static ParticleSystem BreakDust(Transform wheel, Color color)
+    /// <summary>Splinters of one wheel's wood that fly up from a landing, tumble, fall and fade.</summary>
+    public static ParticleSystem HitChips(Transform templates, string wheel, Texture2D chip)
     {
-        var system = Burst(wheel, "EffectBreak", count: 30, speed: new FloatRange(3f, 8f), life: new FloatRange(0.4f, 0.9f),
-            size: new FloatRange(0.15f, 0.3f), gravity: 10f, color: color);
+        var system = Burst(templates, "EffectHit" + wheel, count: 12, speed: new FloatRange(5f, 11f), life: new FloatRange(0.45f, 0.8f),
+            size: new FloatRange(0.5f, 0.85f), gravity: 30f, color: Color.white);
+        Splinters(system, chip);
+        return system;
+    }
+
+    /// <summary>Glowing points that spray from steel on steel.</summary>
+    public static ParticleSystem Sparks(Transform templates)
+    {
+        var system = Burst(templates, "EffectHitKnife", count: 22, speed: new FloatRange(5f, 11f), life: new FloatRange(0.15f, 0.35f),
+            size: new FloatRange(0.12f, 0.26f), gravity: 6f, color: new Color(1f, 0.9f, 0.45f));
+        system.texture = EffectPictures.Flake;
+        return system;
+    }
+
+    public static ParticleSystem BonusSplinters(Transform templates, Texture2D chip)
+    {
+        var system = Burst(templates, "EffectBreakWoodWhenBonus", count: 40, speed: new FloatRange(4f, 12f), life: new FloatRange(0.6f, 1.2f),
+            size: new FloatRange(0.4f, 0.9f), gravity: 12f, color: Color.white);
+        Splinters(system, chip);
+        return system;
+    }
+
+    /// <summary>Chips that burst from a wheel as it breaks; lives on the wheel template.</summary>
+    public static ParticleSystem BreakDust(Transform wheel, Texture2D chip, Color tint)
+    {
+        var system = Burst(wheel, "EffectBreak", count: 30, speed: new FloatRange(3f, 8f), life: new FloatRange(0.5f, 1f),
+            size: new FloatRange(0.35f, 0.7f), gravity: 10f, color: tint);
+        Splinters(system, chip);
         system.gameObject.SetActive(true);
         system.transform.localPosition = new Vector3(0f, GameArt.WheelTop, 0f);
         system.transform.localScale = new Vector3(1f / GameArt.WheelScale, 1f / GameArt.WheelScale, 1f / GameArt.WheelScale);
         system.shapeRadius = 2.4f;
         return system;
+    }
+
+    /// <summary>Drawn as tumbling pictures of wood that keep most of their size as they fade.</summary>
+    private static void Splinters(ParticleSystem system, Texture2D chip)
+    {
+        system.texture = chip;
+        system.startSpin = new FloatRange(-900f, 900f);
+        system.tumble = true;
+        system.endSize = 0.8f;
+        system.endTint = new Color(0.8f, 0.8f, 0.8f, 0f);
     }
 
     private static ParticleSystem Burst(Transform parent, string name, int count, FloatRange speed, FloatRange life,

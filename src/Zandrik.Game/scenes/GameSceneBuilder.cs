@@ -43,16 +43,15 @@ public static class GameSceneBuilder
 
         var templates = new GameObject("Templates");
         templates.SetActive(false);
-        var hitChips = EffectTemplates.HitChips(templates.transform);
         var sparks = EffectTemplates.Sparks(templates.transform);
-        var bonusSplinters = EffectTemplates.BonusSplinters(templates.transform);
+        var bonusSplinters = EffectTemplates.BonusSplinters(templates.transform, WheelTemplates.Chip(GameArt.WoodMaterial(0), "Bonus"));
         var breakSound = Sounds.Clip("break");
 
         var obj = new GameObject("GamePlayCTl");
         var ctl = obj.AddComponent<GamePlayCTl>();
         ctl._Pool = pool;
-        ctl._AllCirCleWoodTemplates = WheelTemplates.Wood(templates.transform, hitChips, breakSound);
-        ctl._AllCirCleTemplates = WheelTemplates.Bosses(templates.transform, hitChips, breakSound);
+        ctl._AllCirCleWoodTemplates = WheelTemplates.Wood(templates.transform, breakSound);
+        ctl._AllCirCleTemplates = WheelTemplates.Bosses(templates.transform, breakSound);
         ctl._KnifeTemplate = KnifeTemplates.Obstacle(templates.transform, sparks);
         ctl._AllKnifeTemplates = KnifeTemplates.Throwables(templates.transform, sparks);
         ctl._KnifeTemplateCurent = ctl._AllKnifeTemplates[0];
@@ -85,6 +84,7 @@ public static class GameSceneBuilder
 
         var menu = MenuBuilder.Build(root, ctl, playField, hud);
         GameOverBuilder.Build(root, ctl, menu);
+        PauseBuilder.Build(root, hud.transform, ctl);
         menu.BGGamePlay = BackdropBuilder.Build(camera, menu.AllBGGamePlay);
         PromoBuilder.Build(root, menu);
         CodeEntryBuilder.Build(root, menu).startCode = _options.Code;
@@ -94,7 +94,7 @@ public static class GameSceneBuilder
 
         if (_options.Autoplay)
         {
-            new GameObject("AutoPlayer").AddComponent<AutoPlayer>().challengeMode = _options.ChallengeMode;
+            AutoPlayer.Join(_options.ChallengeMode);
         }
     }
 

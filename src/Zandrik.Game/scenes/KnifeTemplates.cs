@@ -67,6 +67,9 @@ public static class KnifeTemplates
         knife.AllAudioClip = new List<AudioClip> { Sounds.Clip("throw"), Sounds.Clip("hit1"), Sounds.Clip("clang") };
         knife._AudioHitClip = new List<AudioClip> { Sounds.Clip("hit1"), Sounds.Clip("hit2"), Sounds.Clip("hit3") };
         knife._EffectHitKnife = sparks;
+        knife._failTint = obj.AddComponent<FailTint>();
+        knife._failTint._renderer = renderer;
+        knife._failTint.enabled = false;
         return knife;
     }
 

@@ -1,10 +1,12 @@
-/// <summary>The first scene: title, a knife, the progress bar and its percentage over a backdrop.</summary>
+using Zandrik;
+
+/// <summary>The first scene: title, a knife, the progress bar and its percentage over a backdrop; the bot of an autoplay run joins here.</summary>
 public static class LoadingSceneBuilder
 {
     public const int BuildIndex = 0;
     private const int LoadingBackground = 6;
 
-    public static void Build()
+    public static void Build(GameOptions options)
     {
         ServicesBuilder.Build();
         Quorvex.CrossPromotion.PromoViews.BuildControllers();
@@ -44,5 +46,10 @@ public static class LoadingSceneBuilder
         var loading = new GameObject("Loading").AddComponent<Loading>();
         loading.textProcess = percent;
         loading.loadingImg = fill;
+
+        if (options.Autoplay)
+        {
+            AutoPlayer.Join(options.ChallengeMode);
+        }
     }
 }

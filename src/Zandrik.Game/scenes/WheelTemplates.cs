@@ -15,23 +15,23 @@ public static class WheelTemplates
     /// <summary>The same for the second set: toward (+x, −z), (+x, +z), (−x, −z).</summary>
     private static readonly Vector2[] PushSet2 = { new(1f, -1f), new(1f, 1f), new(-1f, -1f) };
 
-    public static List<Circle> Wood(Transform templates, ParticleSystem hitChips, AudioClip breakSound)
+    public static List<Circle> Wood(Transform templates, AudioClip breakSound)
     {
         var list = new List<Circle>(GameArt.WoodVariants);
         for (int i = 0; i < GameArt.WoodVariants; i++)
         {
-            var circle = Create(templates, $"WheelWood{i + 1}", GameArt.Wood(i), hitChips, breakSound);
+            var circle = Create(templates, $"WheelWood{i + 1}", GameArt.Wood(i), breakSound);
             list.Add(circle);
         }
         return list;
     }
 
-    public static List<Circle> Bosses(Transform templates, ParticleSystem hitChips, AudioClip breakSound)
+    public static List<Circle> Bosses(Transform templates, AudioClip breakSound)
     {
         var list = new List<Circle>(GameArt.BossCount);
         for (int id = 1; id <= GameArt.BossCount; id++)
         {
-            var circle = Create(templates, $"WheelBoss{id:00}", GameArt.Boss(id), hitChips, breakSound);
+            var circle = Create(templates, $"WheelBoss{id:00}", GameArt.Boss(id), breakSound);
             circle.ID = id;
             list.Add(circle);
         }
@@ -42,18 +42,18 @@ public static class WheelTemplates
     /// Every template carries the boss mark: in challenge mode a plain wheel can be the boss of a cycle, and only a
     /// marked wheel starts the bonus phase; at other turns the mark does nothing.
     /// </summary>
-    private static Circle Create(Transform templates, string name, WheelArt art, ParticleSystem hitChips, AudioClip breakSound)
+    private static Circle Create(Transform templates, string name, WheelArt art, AudioClip breakSound)
     {
         var obj = new GameObject(name);
         obj.SetActive(false);
         obj.transform.SetParent(templates, false);
 
-        var chips = ChipColor(art.Material);
+        var chip = Chip(art.Material, name);
         var circle = obj.AddComponent<Circle>();
         circle._isBoss = true;
         circle.NameBoss = art.Name;
-        circle._EffectHit = hitChips;
-        circle._color = chips;
+        circle._EffectHit = EffectTemplates.HitChips(templates, name, chip);
+        circle._color = art.Material.color;
         circle.AudioSource = obj.AddComponent<AudioSource>();
         circle._AllAudioClip = new List<AudioClip> { breakSound };
 
@@ -67,7 +67,7 @@ public static class WheelTemplates
 
         AddFragments(circle._PartBreak1, obj.transform, "Break1", art.Break2, art.Material, PushSet1);
         AddFragments(circle._PartBreak2, obj.transform, "Break2", art.Break1, art.Material, PushSet2);
-        circle._EffectBreak = EffectTemplates.BreakDust(obj.transform, chips);
+        circle._EffectBreak = EffectTemplates.BreakDust(obj.transform, chip, art.Material.color);
 
         circle._tweenRotation = obj.AddComponent<TweenRotation>();
         circle._tweenRotation.enabled = false;
@@ -133,15 +133,6 @@ public static class WheelTemplates
         return new Circle.PartCircle { part = obj, Position = position, _Rigi = body, _Rotation = Vector3.Zero };
     }
 
-    /// <summary>The chips of a landing take the colour of the wheel's face, sampled between its centre and rim.</summary>
-    private static Color ChipColor(Material material)
-    {
-        var texture = material.mainTexture;
-        if (texture == null)
-        {
-            return material.color;
-        }
-        Color c = texture.GetPixel(texture.width / 2, texture.width / 5);
-        return c * material.color;
-    }
+    /// <summary>The chips of a landing are splinters of the wheel's own wood.</summary>
+    public static Texture2D Chip(Material material, string name) => EffectPictures.Chip(material.mainTexture!, "Chip " + name);
 }

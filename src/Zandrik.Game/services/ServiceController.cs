@@ -16,6 +16,7 @@ public partial class ServiceController : Behaviour
     /// <summary>The analytics client, writing to the data folder.</summary>
     public DesktopAnalytics? analytics { get; private set; }
 
+    /// <summary>The community links (rate, Facebook, Instagram, more games).</summary>
     public CommunityController? Communnity => GetComponentInChildren<CommunityController>();
 
     public FacebookController? Facebook => GetComponentInChildren<FacebookController>();

@@ -3,22 +3,23 @@ namespace Zandrik.Tests.content;
 public class FuncSavedStateTests : ContentFixture
 {
     [Theory]
-    [InlineData("Coin", "Coin", 0)]
-    [InlineData("StageBest", "LevelBest", 0)]
-    [InlineData("ScoreBest", "ScoreBest", 0)]
-    [InlineData("ScoreBestChallenges", "ScoreBestChallenges", 0)]
-    [InlineData("CurrentWeapon", "CurrentWeapon", 1)]
-    [InlineData("LevelCurrentModeChallenges", "LevelCurrentModeChallenges", 1)]
-    [InlineData("Sound", "Sound", 1)]
-    [InlineData("Vibration", "Vibration", 1)]
-    [InlineData("LeftHand", "LeftHand", -1)]
-    [InlineData("DayLast", "DayLast", 0)]
-    [InlineData("CountDaily", "CountDaily", -1)]
-    [InlineData("Rate", "Rate", -1)]
-    [InlineData("Fb", "Fb", -1)]
-    [InlineData("IG", "IG", -1)]
-    [InlineData("CountGetGift", "CountGetGift", 0)]
-    public void IntegerPropertiesReadTheirKeyWithTheirDefault(string property, string key, int fallback)
+    // A balance or a best below zero reads as 0; the other values read as stored.
+    [InlineData("Coin", "Coin", 0, 0)]
+    [InlineData("StageBest", "LevelBest", 0, 0)]
+    [InlineData("ScoreBest", "ScoreBest", 0, 0)]
+    [InlineData("ScoreBestChallenges", "ScoreBestChallenges", 0, 0)]
+    [InlineData("CurrentWeapon", "CurrentWeapon", 1, -5)]
+    [InlineData("LevelCurrentModeChallenges", "LevelCurrentModeChallenges", 1, -5)]
+    [InlineData("Sound", "Sound", 1, -5)]
+    [InlineData("Vibration", "Vibration", 1, -5)]
+    [InlineData("LeftHand", "LeftHand", -1, -5)]
+    [InlineData("DayLast", "DayLast", 0, -5)]
+    [InlineData("CountDaily", "CountDaily", -1, -5)]
+    [InlineData("Rate", "Rate", -1, -5)]
+    [InlineData("Fb", "Fb", -1, -5)]
+    [InlineData("IG", "IG", -1, -5)]
+    [InlineData("CountGetGift", "CountGetGift", 0, -5)]
+    public void IntegerPropertiesReadTheirKeyWithTheirDefault(string property, string key, int fallback, int negativeReads)
     {
         var func = Load();
         var info = typeof(Func).GetProperty(property)!;
@@ -27,7 +28,7 @@ public class FuncSavedStateTests : ContentFixture
         info.SetValue(func, 37);
         Assert.Equal(37, Prefs.GetInt(key));
         Prefs.SetInt(key, -5);
-        Assert.Equal(-5, info.GetValue(func));
+        Assert.Equal(negativeReads, info.GetValue(func));
     }
 
     [Fact]

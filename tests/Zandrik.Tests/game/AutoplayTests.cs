@@ -1,3 +1,5 @@
+using Zandrik.Tests.Services;
+
 namespace Zandrik.Tests.Game;
 
 public class AutoplayTests
@@ -65,5 +67,20 @@ public class AutoplayTests
         Assert.True(bot.runs >= 3, bot.exitLine);
         Assert.True(Func.instance!.ScoreBest > 0);
         Assert.StartsWith("autoplay: runs ", bot.exitLine);
+    }
+
+    [Fact]
+    public void OnALaterLaunchTheBotClosesTheAppOpenAdOverTheLoadingScreenAndPlays()
+    {
+        using var f = new ServicesFixture(build: false);
+        // Not the first launch: the start-up window may show an app-open ad over the loading screen.
+        Prefs.SetInt("firstLogin", 1);
+        GameApp.Boot(new GameOptions { Autoplay = true });
+        SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);
+
+        f.RunUntil(() => f.Logged("Displayed app open ad"), 10f);
+        Assert.Equal(LoadingSceneBuilder.BuildIndex, SceneManager.activeScene.buildIndex);
+        f.RunUntil(() => AutoPlayer.instance is { throws: > 0 }, 60f);
+        Assert.True(f.Logged("Closed app open ad"));
     }
 }

@@ -129,6 +129,28 @@ public class ThrowTests
         Assert.False(knife.gameObject.activeSelf);
     }
 
+    /// <summary>The failed knife flushes red on its own, then draws with the shared knife material again.</summary>
+    [Fact]
+    public void AFailedThrowFlushesOnlyThatKnifeRedAndFadesBack()
+    {
+        using var scene = new PlayScene(16);
+        scene.ClearWheel();
+        var stuck = scene.StickKnife(0f);
+        var shared = scene.ctl._KnifeCurrent!._renderer!.sharedMaterial;
+
+        var knife = scene.Throw(3);
+        Assert.True(knife._IsHitKnife);
+        var tinted = knife._renderer!.sharedMaterial!;
+        Assert.NotSame(shared, tinted);
+        Assert.True(tinted.tint.g < 0.6f && tinted.tint.r > 0.9f);
+        Assert.Equal(Color.white, shared!.tint);
+        Assert.NotSame(tinted, stuck._renderer!.sharedMaterial);
+
+        scene.host.RunSeconds(1f);
+        Assert.Same(shared, knife._renderer.sharedMaterial);
+        Assert.False(knife._failTint!.isShowing);
+    }
+
     [Fact]
     public void ATapInTheFrameAfterAThrowDoesNothing()
     {

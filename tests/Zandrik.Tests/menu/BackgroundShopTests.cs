@@ -19,6 +19,34 @@ public class BackgroundShopTests
         }
     }
 
+    /// <summary>The centred tile, grown to full size, keeps its frame and name inside the window; snow and stars are pictures.</summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(10)]
+    [InlineData(12)]
+    public void TheCentredTileAndItsNameStayInsideTheWindow(int id)
+    {
+        using var scene = new ProgressScene();
+        scene.CloseDailyBonus();
+        scene.Open(scene.menu._PnlShopBG);
+        var item = scene.bgShop._AllBgInShop[id - 1];
+        scene.bgShop.CLickButotn(item.transform);
+        scene.host.RunSeconds(1.5f);
+
+        var window = WidgetSpan.Of(scene.menu._PnlShopBG.transform.Find("Window")!.GetComponent<UIWidget>()!);
+        var clip = WidgetSpan.Clip(scene.bgShop._ScrollView.GetComponent<UIPanel>()!);
+        Assert.Equal(1f, item.transform.localScale.X, 2);
+        Assert.Equal(GameArt.BackgroundName(id), item._TxtNameBg.text);
+        Assert.True(WidgetSpan.Of(item._TxtNameBg).Within(window), "the name leaves the window");
+        Assert.True(WidgetSpan.Of(item._TxtNameBg).Within(clip), "the name is cut by the carousel's edge");
+        Assert.True(WidgetSpan.Of(item._Border.GetComponent<UIWidget>()!).Within(clip), "the frame is cut by the carousel's edge");
+        Assert.True(clip.Within(window), "the carousel leaves the window");
+        foreach (var effect in scene.bgShop.particleSystemsBG)
+        {
+            Assert.NotNull(effect.texture);
+        }
+    }
+
     [Fact]
     public void TheLaunchDrawFollowsTheRandomWeightsAndStartsTheBonusAt100()
     {

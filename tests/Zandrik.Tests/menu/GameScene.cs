@@ -36,11 +36,11 @@ public sealed class GameScene : IDisposable
 
         ServicesBuilder.Build();
         GameSceneBuilder.Register(new GameOptions { Autoplay = autoplay, ChallengeMode = challenge });
-        this.autoplay = autoplay;
+        _autoplay = autoplay;
         Restart();
     }
 
-    private readonly bool autoplay;
+    private readonly bool _autoplay;
 
     /// <summary>Puts back the settings and reports this scene changed; the engine's own state resets with the next host.</summary>
     public void Dispose()
@@ -64,7 +64,7 @@ public sealed class GameScene : IDisposable
         SceneManager.LoadScene(GameSceneBuilder.BuildIndex);
         host.Step();
         // A first launch opens the day's bonus over the home screen; these tests are about what lies under it.
-        if (!autoplay && MainMenu._instance._PnlDailyBonus.activeSelf)
+        if (!_autoplay && MainMenu._instance._PnlDailyBonus.activeSelf)
         {
             MainMenu._instance._UnActiveDailyBonus();
             host.Step();

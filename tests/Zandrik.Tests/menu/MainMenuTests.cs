@@ -105,11 +105,14 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void SpendingBelowZeroIsNotStoppedHere()
+    public void TheBalanceStopsAtZeroAndAtTheLargestInt()
     {
         using var scene = new GameScene(ads: false);
         scene.menu.SetCoin(-30);
-        Assert.Equal(-30, scene.func.Coin);
+        Assert.Equal(0, scene.func.Coin);
+        scene.menu.SetCoin(int.MaxValue);
+        scene.menu.SetCoin(int.MaxValue);
+        Assert.Equal(int.MaxValue, scene.func.Coin);
     }
 
     [Theory]

@@ -144,7 +144,6 @@ public class MissionTests
         Assert.Equal(4, ProgressScene.saved.IDMissionDaily.Count);
     }
 
-    /// <summary>A scene whose today's missions are the three given kinds, all of the given variant.</summary>
     [Fact]
     public void RowsLieInsideThePanelAndItsClipAndLongGoalsWrapAtAReadableSize()
     {
@@ -152,10 +151,10 @@ public class MissionTests
         scene.CloseDailyBonus();
         scene.Open(scene.menu._PnlMission);
         scene.host.RunSeconds(1f);
-        var window = Span(scene.menu._PnlMission.transform.Find("Window")!.GetComponent<UIWidget>()!);
+        var window = WidgetSpan.Of(scene.menu._PnlMission.transform.Find("Window")!.GetComponent<UIWidget>()!);
         foreach (var row in scene.mision._AllBtnMissonDaily)
         {
-            Assert.True(Inside(Span(row.GetComponent<UIWidget>()!), window), $"{row._type} leaves the window");
+            Assert.True(WidgetSpan.Of(row.GetComponent<UIWidget>()!).Within(window), $"{row._type} leaves the window");
         }
         var goal = Row(scene, MissionType.PassStageNoContinue)._TxtMuctieu;
         Assert.Equal("Clear 10 wheels in one game without continuing", goal.text);
@@ -164,38 +163,20 @@ public class MissionTests
 
         var list = GameObject.Find("ScrollAchivement")!.GetComponent<UIPanel>()!;
         var rows = scene.mision._AllBtnAchivement;
+        var clip = WidgetSpan.Clip(list);
         foreach (var row in rows)
         {
-            var span = Span(row.GetComponent<UIWidget>()!);
-            var clip = ClipSpan(list);
-            Assert.True(Inside(span, clip) || span.top <= clip.bottom, $"{row._type} is cut by the list's edge");
+            var span = WidgetSpan.Of(row.GetComponent<UIWidget>()!);
+            Assert.True(span.Within(clip) || span.top <= clip.bottom, $"{row._type} is cut by the list's edge");
         }
         var from = scene.host.CenterOf(rows[1].name);
         scene.host.Drag(from, from + new Vector2(0f, 900f), 20);
         scene.host.RunSeconds(2f);
-        Assert.True(Inside(Span(rows[^1].GetComponent<UIWidget>()!), ClipSpan(list)), "the last row does not come fully into view");
-        Assert.True(Inside(ClipSpan(list), window), "the list's clip leaves the window");
+        Assert.True(WidgetSpan.Of(rows[^1].GetComponent<UIWidget>()!).Within(WidgetSpan.Clip(list)), "the last row does not come fully into view");
+        Assert.True(WidgetSpan.Clip(list).Within(window), "the list's clip leaves the window");
     }
 
-    /// <summary>Top and bottom of a widget on the virtual screen.</summary>
-    private static (float top, float bottom) Span(UIWidget w)
-    {
-        float y = w.transform.position.Y / UIRoot.WorldUnitsPerVirtual;
-        float half = w.height * w.transform.lossyScale.Y / UIRoot.WorldUnitsPerVirtual * 0.5f;
-        return (y + half, y - half);
-    }
-
-    private static (float top, float bottom) ClipSpan(UIPanel panel)
-    {
-        var r = panel.finalClipRegion;
-        float scale = panel.transform.lossyScale.Y / UIRoot.WorldUnitsPerVirtual;
-        float y = panel.transform.position.Y / UIRoot.WorldUnitsPerVirtual + r.Y * scale;
-        return (y + r.W * scale * 0.5f, y - r.W * scale * 0.5f);
-    }
-
-    private static bool Inside((float top, float bottom) a, (float top, float bottom) b) =>
-        a.top <= b.top + 0.5f && a.bottom >= b.bottom - 0.5f;
-
+    /// <summary>A scene whose today's missions are the three given kinds, all of the given variant.</summary>
     private static ProgressScene DailyWith(MissionType a, MissionType b, MissionType c, int variant = 1)
     {
         using var scene = new ProgressScene();

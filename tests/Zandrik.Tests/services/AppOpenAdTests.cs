@@ -23,11 +23,32 @@ public class AppOpenAdTests
 
     private static void ReturnToForeground(ServicesFixture f)
     {
+        f.host.SetMinimized(true);
+        f.host.Step();
+        f.host.SetMinimized(false);
+        f.host.Step();
+        f.host.Step();
+    }
+
+    [Fact]
+    public void MinimiseAndRestoreAreTheAppStatesAndFocusAloneIsNeither()
+    {
+        using var f = Start(0.5f, menuUp: true);
+        f.RunSeconds(2f);
+        Assert.True(Manager.IsAdAvailable);
+
         f.host.SetFocus(false);
         f.host.Step();
         f.host.SetFocus(true);
         f.host.Step();
-        f.host.Step();
+        Assert.False(f.Logged("App State is Background"));
+        Assert.False(f.Logged("App State is Foreground"));
+        Assert.False(f.Logged("Show AOA"));
+
+        ReturnToForeground(f);
+        Assert.True(f.Logged("App State is Background"));
+        Assert.True(f.Logged("App State is Foreground"));
+        Assert.True(f.Logged("Show AOA"));
     }
 
     [Fact]

@@ -97,7 +97,7 @@ public class AdmobController : Behaviour
         }
     }
 
-    /// <summary>The window lost or regained focus.</summary>
+    /// <summary>The window was minimised (background) or restored (foreground); focus alone is not an app state.</summary>
     protected override void OnApplicationPause(bool paused)
     {
         if (_listening)
