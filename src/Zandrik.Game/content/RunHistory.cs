@@ -47,6 +47,8 @@ public sealed class RunHistory : IDisposable
                 // Another connection (the preferences' saver) writes the same file: wait a moment for its lock.
                 var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, DefaultTimeout = 2, Pooling = false }.ToString());
                 connection.Open();
+                // As the preferences do: a commit goes to the WAL with no fsync of its own; nothing is lost to a crash.
+                Execute(connection, "PRAGMA synchronous = NORMAL");
                 Execute(connection, CreateTable);
                 return _current = new RunHistory(connection, file);
             }
@@ -73,6 +75,7 @@ public sealed class RunHistory : IDisposable
     {
         try
         {
+            using var transaction = _connection.BeginTransaction();
             using var insert = _connection.CreateCommand();
             insert.CommandText = "INSERT INTO runs (day, kind, stage, score, throws, landings, clashes) VALUES ($day, $kind, $stage, $score, $throws, $landings, $clashes)";
             insert.Parameters.AddWithValue("$day", row.day);
@@ -89,6 +92,7 @@ public sealed class RunHistory : IDisposable
             thin.Parameters.AddWithValue("$cut", cut);
             thin.Parameters.AddWithValue("$most", KeptAtMost - 1);
             thin.ExecuteNonQuery();
+            transaction.Commit();
             _failed = false;
         }
         catch (SqliteException e)

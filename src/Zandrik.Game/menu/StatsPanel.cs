@@ -9,6 +9,8 @@ public sealed class StatsPanel : Behaviour
     public const int Runs = 50;
     public const int Days = 30;
 
+    public static StatsPanel? instance;
+
     public MainMenu _Menu = null!;
     public GameObject _PnlStats = null!;
     public UILabel _TxtEmpty = null!;
@@ -21,6 +23,16 @@ public sealed class StatsPanel : Behaviour
 
     private readonly List<float> _values = new(Runs);
     private readonly List<float> _second = new(Runs);
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
 
     public void Show()
     {

@@ -50,6 +50,8 @@ public sealed class BarChart
         return new BarChart(series, top, note, height - 20);
     }
 
+    public IReadOnlyList<UISprite> Bars(int series) => _series[series];
+
     /// <summary>Bars of one series against <paramref name="top"/>; a negative value leaves its place empty.</summary>
     public void Show(int series, IReadOnlyList<float> values, float top)
     {
