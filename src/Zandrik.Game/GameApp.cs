@@ -25,6 +25,7 @@ public static class GameApp
         Log.Info(GameVersion.logLine);
         GameSettings.current = GameSettings.Load(GameSettings.DefaultPath, Path.Combine(Application.persistentDataPath, GameSettings.FileName));
         Prefs.Open(Application.persistentDataPath);
+        RunHistory.Open(Prefs.filePath);
         var art = GameArt.Prepare();
         try
         {
@@ -38,6 +39,7 @@ public static class GameApp
         finally
         {
             art.Wait();
+            RunHistory.Close();
             Prefs.Close();
             Log.Close();
         }
