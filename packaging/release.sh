@@ -19,7 +19,7 @@ rids=("$@")
 for rid in "${rids[@]}"; do
   case " ${platforms[*]} " in
     *" $rid "*) ;;
-    *) echo "release.sh: no release for $rid: raylib's native library (Raylib-cs) is shipped for linux-x64, win-x64, osx-x64 and osx-arm64 only." >&2
+    *) echo "release.sh: no release for $rid: releases are made for ${platforms[*]} only, the 64-bit runtimes Raylib-cs ships its native library for." >&2
        exit 2 ;;
   esac
 done

@@ -9,6 +9,10 @@ rm -f "$HOME/.local/bin/zandrik"
 rm -f "$data/applications/$id.desktop" "$data/metainfo/$id.metainfo.xml"
 rm -f "$data"/icons/hicolor/*/apps/"$id.png"
 rm -rf "$HOME/.local/lib/zandrik"
+# The native libraries the program unpacked from itself at its first start.
+extracted="${DOTNET_BUNDLE_EXTRACT_BASE_DIR:-$HOME/.net}"
+rm -rf "$extracted/Zandrik"
+rmdir "$extracted" 2>/dev/null || true
 
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$data/applications" || true
 command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t -f "$data/icons/hicolor" 2>/dev/null || true

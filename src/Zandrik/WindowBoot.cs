@@ -6,8 +6,8 @@ namespace Zandrik;
 /// <summary>Opens the window and runs the game's scenes in it.</summary>
 public static class WindowBoot
 {
-    /// <summary>Window-list and title-bar sizes; the launcher and the desktop take the larger ones from the installed files.</summary>
-    private static readonly int[] IconSizes = { 16, 32, 48, 64, 128 };
+    /// <summary>Title-bar and task-bar sizes, drawn before the window opens; launchers take the larger ones from the installed files.</summary>
+    private static readonly int[] IconSizes = { 16, 32, 48, 64 };
 
 #if DEBUG
     private static readonly string Title = $"Zandrik {GameVersion.text} (debug)";

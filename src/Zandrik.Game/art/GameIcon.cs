@@ -94,7 +94,7 @@ internal static class GameIcon
     /// <summary>Knife 1 seen from the front, its tip at <paramref name="tip"/> (pixels) pointing along the tip direction.</summary>
     private static PixelCanvas RenderKnife(int s, Vector2 tip)
     {
-        var mesh = KnifeModeler.Build(KnifeCatalog.Get(1), "icon knife");
+        var mesh = GameArt.KnifeMesh(1);
         // One world unit is KnifeLength of the picture; world y is up, picture y down.
         float view = 1f / KnifeLength;
         var tipWorld = new Vector2(tip.X / s - 0.5f, 0.5f - tip.Y / s) * view;

@@ -12,22 +12,34 @@ public static class CellReader
 
     public static float Float(JsonNode? row, string key) => (float)Number(row, key);
 
-    public static double Number(JsonNode? row, string key)
+    public static double Number(JsonNode? row, string key) => TryNumber(Cell(row, key), out double d) ? d : 0;
+
+    /// <summary>Whether the cell is missing or holds a finite number, as a number or as text.</summary>
+    public static bool IsMissingOrNumber(JsonNode? row, string key)
     {
-        if (Cell(row, key) is not JsonValue value)
+        var cell = Cell(row, key);
+        return cell == null || TryNumber(cell, out _);
+    }
+
+    private static bool TryNumber(JsonNode? cell, out double d)
+    {
+        d = 0;
+        if (cell is not JsonValue value)
         {
-            return 0;
+            return false;
         }
-        double d;
-        switch (value.GetValueKind())
+        bool parsed = value.GetValueKind() switch
         {
-            case JsonValueKind.Number:
-                return value.TryGetValue(out d) && double.IsFinite(d) ? d : 0;
-            case JsonValueKind.String:
-                return double.TryParse(value.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture, out d) && double.IsFinite(d) ? d : 0;
-            default:
-                return 0;
+            JsonValueKind.Number => value.TryGetValue(out d),
+            JsonValueKind.String => double.TryParse(value.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture, out d),
+            _ => false,
+        };
+        if (parsed && double.IsFinite(d))
+        {
+            return true;
         }
+        d = 0;
+        return false;
     }
 
     public static string Text(JsonNode? row, string key)

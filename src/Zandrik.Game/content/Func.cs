@@ -7,7 +7,8 @@ using System.Text.Json.Nodes;
 /// out as the JSON objects themselves and must not be changed.
 /// A content fault is one log line and play goes on: a missing row gives null (the zero vector for a rim position,
 /// an empty list for a knife layout), a bad list keeps the numbers that parse, a bad range reads as 1-1 (one knife,
-/// and no obstacle draw above 1), a bad vector as zero. An absent table was logged when loading and fails quietly.
+/// and no obstacle draw above 1), a bad vector as zero. A row that holds no number where one belongs is left out when
+/// loading. An absent table was logged when loading and fails quietly.
 /// </summary>
 public partial class Func : Behaviour
 {
@@ -26,6 +27,19 @@ public partial class Func : Behaviour
     public float _CoinBonus;
 
     private readonly List<JsonObject> _layouts = new();
+
+    /// <summary>The cells of each table that hold numbers: a row where one holds anything else is left out, so no text reads as a 0 that pays.</summary>
+    private static readonly Dictionary<string, string[]> NumberKeys = new()
+    {
+        ["PosiKnife"] = new[] { "Angle" },
+        ["DataCircle"] = new[] { "Turn", "Type" },
+        ["BossCircle"] = new[] { "Boss", "Type", "Heath" },
+        ["KnifeAngle"] = new[] { "NumKnife" },
+        ["WeaponShop"] = new[] { "ID", "StartOwned" },
+        ["Mission"] = new[] { "ID", "End", "Reward" },
+        ["BG"] = new[] { "ID", "TinhNang" },
+        ["Achivement"] = new[] { "ID", "End", "Reward", "Max", "LevelNeed" },
+    };
 
     protected override void Awake()
     {
@@ -182,9 +196,10 @@ public partial class Func : Behaviour
         return null;
     }
 
-    /// <summary>Leaves out rows that are no JSON object or repeat a key, so no later lookup trips on them.</summary>
+    /// <summary>Leaves out rows that are no JSON object, repeat a key or hold no number where one belongs, so no later lookup trips on them.</summary>
     private static void DropBrokenRows(string table, JsonArray array)
     {
+        var numberKeys = NumberKeys.GetValueOrDefault(table, Array.Empty<string>());
         int number = 0;
         for (int i = 0; i < array.Count; i++)
         {
@@ -195,6 +210,7 @@ public partial class Func : Behaviour
                 try
                 {
                     _ = row.Count;
+                    problem = NotANumber(row, numberKeys);
                 }
                 catch (ArgumentException e)
                 {
@@ -212,6 +228,18 @@ public partial class Func : Behaviour
                 i--;
             }
         }
+    }
+
+    private static string? NotANumber(JsonObject row, string[] keys)
+    {
+        foreach (var key in keys)
+        {
+            if (!CellReader.IsMissingOrNumber(row, key))
+            {
+                return $"has \"{key}\" {row[key]!.ToJsonString()}, which is not a number";
+            }
+        }
+        return null;
     }
 
     private string TableOf(JsonNode row)

@@ -1,13 +1,20 @@
+using System.Security.Cryptography;
+using System.Text;
+
 namespace Quorvex.CrossPromotion;
 
 /// <summary>
-/// Where promoted videos are kept: a folder of the cache folder, one file per video, named after the last
-/// segment of its address. That segment comes from an outside server, so only a plain file name is accepted.
+/// Where promoted videos are kept: a folder of the cache folder, one file per video address, named by a short hash
+/// of the whole address and the last segment of it. That segment comes from an outside server, so only a plain file
+/// name is accepted, and it is shortened to fit a file name's bytes with the download's suffix.
 /// </summary>
 public static class VideoCache
 {
     public const string FolderName = "videocache";
-    private const int MaxNameLength = 200;
+
+    /// <summary>Bytes of the name part: with the hash and a download's ".{32 hex}.part" it stays under 255.</summary>
+    private const int MaxNameBytes = 160;
+    private const int HashChars = 16;
     private static readonly char[] Refused = { '/', '\\', ':', '<', '>', '"', '|', '?', '*' };
     private static string _prepared = "";
 
@@ -27,7 +34,7 @@ public static class VideoCache
         }
         Prepare();
         var root = Path.GetFullPath(folder) + Path.DirectorySeparatorChar;
-        var path = Path.GetFullPath(Path.Combine(root, name));
+        var path = Path.GetFullPath(Path.Combine(root, HashOf(url) + "-" + Shortened(name)));
         return path.StartsWith(root, StringComparison.Ordinal) ? path : null;
     }
 
@@ -38,7 +45,6 @@ public static class VideoCache
         var address = cut >= 0 ? url[..cut] : url;
         var name = Uri.UnescapeDataString(address[(address.LastIndexOf('/') + 1)..]);
         bool plain = name.Length > 0
-            && name.Length <= MaxNameLength
             && name.IndexOfAny(Refused) < 0
             && !name.Contains("..", StringComparison.Ordinal)
             && name != "."
@@ -46,6 +52,36 @@ public static class VideoCache
             && name.Trim().Length == name.Length
             && !name.Any(char.IsControl);
         return plain ? name : null;
+    }
+
+    private static string HashOf(string url) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(url)))[..HashChars];
+
+    /// <summary>The name cut to <see cref="MaxNameBytes"/> in UTF-8 on a character boundary, its extension kept.</summary>
+    private static string Shortened(string name)
+    {
+        if (Encoding.UTF8.GetByteCount(name) <= MaxNameBytes)
+        {
+            return name;
+        }
+        var extension = Path.GetExtension(name);
+        if (Encoding.UTF8.GetByteCount(extension) > MaxNameBytes / 4)
+        {
+            extension = "";
+        }
+        var stem = name.AsSpan(0, name.Length - extension.Length);
+        int budget = MaxNameBytes - Encoding.UTF8.GetByteCount(extension);
+        var kept = new StringBuilder(name.Length);
+        foreach (var rune in stem.EnumerateRunes())
+        {
+            budget -= rune.Utf8SequenceLength;
+            if (budget < 0)
+            {
+                break;
+            }
+            kept.Append(rune.ToString());
+        }
+        return kept.Append(extension).ToString();
     }
 
     /// <summary>Makes the folder and, once per run, clears downloads a past run left unfinished.</summary>

@@ -55,13 +55,24 @@ public sealed partial class GamePlayCTl
         }
         if (CountCircle >= _LoopBonus)
         {
-            CountCircle = 0;
             _Pool.Recycle(knife.gameObject);
-            Time.timeScale = 1f;
-            Time.fixedDeltaTime = NormalFixedStep;
-            _IsBonus = false;
-            MoveCamBack();
+            EndBonus();
+            _BossDefeated();
         }
+    }
+
+    /// <summary>
+    /// Normal time and step, no bonus wheel counted, the camera back on the column: the bonus phase's end, and every
+    /// run's start and continue whatever ended the phase before.
+    /// </summary>
+    public void EndBonus()
+    {
+        CountCircle = 0;
+        Time.timeScale = 1f;
+        Time.fixedDeltaTime = NormalFixedStep;
+        _IsBonus = false;
+        _cameraFl._Target = null;
+        _isMovingCam = false;
     }
 
     public void MoveCamTo(Transform knife)
@@ -71,13 +82,6 @@ public sealed partial class GamePlayCTl
             _isMovingCam = true;
             _cameraFl._Target = knife;
         }
-    }
-
-    public void MoveCamBack()
-    {
-        _cameraFl._Target = null;
-        _isMovingCam = false;
-        _BossDefeated();
     }
 
     public void HitEffect()

@@ -200,6 +200,7 @@ public sealed partial class GamePlayCTl
         HeathBar += 1;
         SetHeathKnifeBar(HeathBar);
         _PnlContinue.SetActive(false);
+        EndBonus();
         InstantiateKnife();
         PlayReports.ResetIf1Turn(MissionType.PassStageNoContinue);
         _CheckIfClickContinue = true;

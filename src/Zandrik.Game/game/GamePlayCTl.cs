@@ -171,7 +171,7 @@ public sealed partial class GamePlayCTl : Behaviour
         SetScore(0);
         _Stage = 1;
         _Turn = 1;
-        _IsBonus = false;
+        EndBonus();
         _ComeToBoss = false;
 
         if (ModeGame == Mode.Challenges)

@@ -48,6 +48,39 @@ public class FuncTableTests : ContentFixture
     }
 
     [Theory]
+    [InlineData("PosiKnife", "Angle", "\"north\"")]
+    [InlineData("DataCircle", "Turn", "\"x\"")]
+    [InlineData("DataCircle", "Type", "true")]
+    [InlineData("BossCircle", "Heath", "\"strong\"")]
+    [InlineData("KnifeAngle", "NumKnife", "[2]")]
+    [InlineData("WeaponShop", "StartOwned", "\"yes\"")]
+    [InlineData("Mission", "Reward", "\"1e400\"")]
+    [InlineData("BG", "TinhNang", "{}")]
+    [InlineData("Achivement", "End", "\"ten\"")]
+    [InlineData("Achivement", "LevelNeed", "\"\"")]
+    public void ARowWithANumberCellThatIsNoNumberIsLeftOutWithALineNamingTableRowAndKey(string table, string key, string cell)
+    {
+        // The second row carries the bad cell among good ones; first and third stay.
+        var func = Load((table, $$"""[{"Keep": 1}, {"{{key}}": {{cell}}, "Other": 3}, {"Keep": 3, "{{key}}": "12"}]"""));
+
+        var rows = table switch
+        {
+            "PosiKnife" => func.AngleKnifeNode,
+            "DataCircle" => func.CircleNormalData,
+            "BossCircle" => func.CircleBossData,
+            "KnifeAngle" => func.KnifeAngle,
+            "WeaponShop" => func.WeaponShop,
+            "Mission" => func.MissionData,
+            "BG" => func.BgData,
+            _ => func.AchivementData,
+        };
+        Assert.Equal(new[] { 1, 3 }, rows!.Select(r => CellReader.Int(r, "Keep")));
+        var line = Assert.Single(errors);
+        Assert.Contains($"\"{table}\" row 2", line);
+        Assert.Contains($"\"{key}\"", line);
+    }
+
+    [Theory]
     [InlineData("", "", false)]
     [InlineData("5", "5", false)]
     [InlineData("90-90", "90,90", false)]

@@ -33,7 +33,8 @@ public class VideoCacheTests
         var path = VideoCache.PathFor("http://127.0.0.1:9/videos/promo.mp4");
         var refused = VideoCache.PathFor("http://127.0.0.1:9/videos/..%2F..%2Fzandrik.log");
 
-        Assert.Equal(folder + "promo.mp4", path);
+        Assert.StartsWith(folder, path);
+        Assert.EndsWith("-promo.mp4", path);
         Assert.Null(refused);
         Assert.Single(f.Entries(), l => l.error && l.line.StartsWith("Video not cached:"));
         Assert.True(Directory.Exists(folder));
@@ -53,5 +54,28 @@ public class VideoCacheTests
 
         Assert.False(File.Exists(leftover));
         Assert.True(File.Exists(kept));
+    }
+
+    [Fact]
+    public void EachAddressHasAFileOfItsOwnWithAShortNameInBytes()
+    {
+        using var f = new ServicesFixture(build: false);
+        string longName = string.Concat(Enumerable.Repeat("\u00e9", 150)) + ".mp4";
+
+        var a = VideoCache.PathFor("https://a.example/v.mp4")!;
+        var b = VideoCache.PathFor("https://b.example/v.mp4")!;
+        var again = VideoCache.PathFor("https://a.example/v.mp4")!;
+        var query = VideoCache.PathFor("https://a.example/v.mp4?size=large")!;
+        var accented = VideoCache.PathFor("https://a.example/" + Uri.EscapeDataString(longName))!;
+
+        Assert.NotEqual(a, b);
+        Assert.NotEqual(a, query);
+        Assert.Equal(a, again);
+        Assert.All(new[] { a, b, query }, p => Assert.EndsWith("-v.mp4", p));
+        Assert.EndsWith(".mp4", accented);
+        Assert.Contains("\u00e9\u00e9", accented);
+        // Room for the download's own suffix within the 255 bytes a file name may take.
+        Assert.True(System.Text.Encoding.UTF8.GetByteCount(Path.GetFileName(accented)) + 38 <= 255, accented);
+        Assert.DoesNotContain(f.Entries(), l => l.error);
     }
 }

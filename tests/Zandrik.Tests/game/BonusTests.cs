@@ -43,4 +43,60 @@ public class BonusTests
         Assert.Contains(below[4], ctl.AllCircles);
         Assert.True(below[4].Health > 0);
     }
+
+    [Fact]
+    public void ARunLeftHomeFromInsideTheBonusPhaseLeavesTheNextRunClean()
+    {
+        using var scene = new PlayScene(51);
+        var ctl = scene.ctl;
+        for (int i = 0; i < 4; i++)
+        {
+            scene.BreakWheel();
+        }
+        ctl._LoopBonus = 4;
+        var boss = scene.ClearWheel();
+        boss.Health = 1;
+        ctl.HeathBar = 1;
+        scene.host.Tap(Vector2.Zero);
+        scene.RunUntil(() => ctl.CountCircle == 2, 10f);
+        Assert.Equal(GamePlayCTl.BonusTimeScale, Time.timeScale);
+        Assert.NotNull(ctl._cameraFl._Target);
+
+        var pause = PauseMenu._instance!;
+        pause.Pause();
+        Assert.True(pause.isOpen);
+        pause.Home();
+        scene.host.Step();
+        scene.host.Click("BtnPlay");
+        scene.host.Step();
+
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(GamePlayCTl.NormalFixedStep, Time.fixedDeltaTime);
+        Assert.Equal(0, ctl.CountCircle);
+        Assert.False(ctl._IsBonus);
+        Assert.Null(ctl._cameraFl._Target);
+        Assert.True(ctl.isKnifeReady);
+        scene.ClearWheel();
+        var knife = scene.Throw();
+        Assert.True(knife._IsHitWall && !knife._IsHitKnife);
+        Assert.Equal(1, ctl.Score);
+    }
+
+    [Fact]
+    public void AContinueHandsOverAKnifeEvenWithABonusPhaseLeftUnfinished()
+    {
+        using var scene = new PlayScene(95, ads: true);
+        var ctl = scene.ctl;
+        scene.FailThrow();
+        scene.RunUntil(() => ctl._PnlContinue.activeSelf, 1f);
+        ctl._IsBonus = true;
+        Time.timeScale = GamePlayCTl.BonusTimeScale;
+
+        scene.host.Click("BtnContinue");
+        scene.scene.WatchVideo();
+
+        Assert.True(ctl.isKnifeReady);
+        Assert.False(ctl._IsBonus);
+        Assert.Equal(1f, Time.timeScale);
+    }
 }

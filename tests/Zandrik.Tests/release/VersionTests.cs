@@ -1,22 +1,26 @@
 using System.Xml.Linq;
+using Zandrik.Tests.Launch;
 
 namespace Zandrik.Tests.Release;
 
 public class VersionTests
 {
+    private static readonly string Version =
+        XDocument.Load(Path.Combine(Shell.RepoRoot, "Directory.Build.props")).Descendants("Version").Single().Value;
+
     [Fact]
     public void TheGameReportsTheVersionSetInTheBuildPropsAndNothingAfterIt()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(dir.FullName, "Directory.Build.props")))
-        {
-            dir = dir.Parent ?? throw new InvalidOperationException("no Directory.Build.props above the tests");
-        }
-        var props = XDocument.Load(Path.Combine(dir.FullName, "Directory.Build.props"));
-        string version = props.Descendants("Version").Single().Value;
+        Assert.Matches(@"^\d+\.\d+\.\d+$", Version);
+        Assert.Equal(Version, GameVersion.text);
+        Assert.Equal($"Zandrik {Version}", GameVersion.logLine);
+    }
 
-        Assert.Matches(@"^\d+\.\d+\.\d+$", version);
-        Assert.Equal(version, GameVersion.text);
-        Assert.Equal($"Zandrik {version}", GameVersion.logLine);
+    [Fact]
+    public void TheVersionFlagOfTheProgramPrintsThatVersionAloneAndExits0()
+    {
+        using var game = new GameProcess("--version");
+        Assert.Equal(0, game.Exit());
+        Assert.Equal(new[] { Version }, game.lines);
     }
 }
