@@ -25,14 +25,20 @@ public static class SettingsBuilder
         Volume(window, "Effects", "Effects", -75, false);
         Volume(window, "Voices", "Voices", -160, true);
 
-        var terms = UiBuild.Button(window, "BtnTerms", "BtnBlueToi", 250, 80, -132, -262, 4, menu.Termofservices);
+        var terms = UiBuild.Button(window, "BtnTerms", "BtnBlueToi", 250, 80, -132, -250, 4, menu.Termofservices);
         UiBuild.ButtonText(terms, "Terms of Service", 26);
-        var policy = UiBuild.Button(window, "BtnPolicy", "BtnBlueToi", 250, 80, 132, -262, 4, menu.Policy);
+        var policy = UiBuild.Button(window, "BtnPolicy", "BtnBlueToi", 250, 80, 132, -250, 4, menu.Policy);
         UiBuild.ButtonText(policy, "Privacy Policy", 26);
-        var code = UiBuild.Button(window, "BtnCode", "BtnGreenToi", 420, 88, 0, -362, 4, () => CodeEntry.instance?.Show());
+        var code = UiBuild.Button(window, "BtnCode", "BtnGreenToi", 420, 88, 0, -368, 4, () => CodeEntry.instance?.Show());
         UiBuild.ButtonText(code, "[b]Play a code[/b]", 36);
         var quit = UiBuild.Button(window, "BtnQuit", "BtnRedToi", 300, 88, 0, -462, 4, Application.Quit);
         UiBuild.ButtonText(quit, "[b]QUIT[/b]", 40);
+        var address = UiBuild.Label(window, "TxtPageAddress", "", 22, 0, -302, 6, 540);
+        address.color = Ink;
+        address.gameObject.SetActive(false);
+        menu._pageToast = window.gameObject.AddComponent<PageToast>();
+        menu._pageToast._label = address;
+        menu._pageToast.enabled = false;
 
         panel.SetActive(false);
         menu._PnlSetting = panel;
