@@ -36,6 +36,7 @@ public static class WindowBoot
             fixedFrameTime = options.FixedStep || options.ScreenshotPath != null || !options.Uncapped ? 1f / 60f : null,
         });
         GameApp.Boot(options);
+        JitWarmup.Start(typeof(GameApp).Assembly);
         SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);
         int code = host.Run(() => host.AddLayer(new UIDrawLayer()));
         SavedWindow.Save(host.placement);
