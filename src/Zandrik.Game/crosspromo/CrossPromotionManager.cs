@@ -4,8 +4,9 @@ namespace Quorvex.CrossPromotion;
 
 /// <summary>
 /// Promotion placements of the remote record on engine widgets and video players: the start video, the
-/// end-of-run video and the settings banner, each behind its switch and the master switch. Its operations run on
-/// screen events (scene start, the settings and end panels opening) and the banner's tap. One per scene.
+/// end-of-run video, the settings banner and the end panel's icon, each behind its switch and the master switch.
+/// Its operations run on screen events (scene start, the settings and end panels opening) and the banner's tap.
+/// One per scene.
 /// </summary>
 public class CrossPromotionManager : Behaviour
 {
@@ -19,6 +20,9 @@ public class CrossPromotionManager : Behaviour
     public VideoPlayer? videoPlayerEndGame;
     public UI2DSprite? meshVideo;
     public UI2DSprite? meshVideoEndGame;
+
+    /// <summary>The end panel's icon; its parent is the slot shown or hidden.</summary>
+    public UI2DSprite? iconEndGame;
 
     private static CrossPromotionController? Promo => CrossPromotionController.instance;
 
@@ -117,6 +121,41 @@ public class CrossPromotionManager : Behaviour
         }
         PromoSprites.Show(banner, texture);
         banner.gameObject.SetActive(true);
+    }
+
+    /// <summary>The end panel's icon: shows it when the record's switches allow it and it is not already up.</summary>
+    public void _ShowIconEndGame()
+    {
+        if (iconEndGame == null || iconEndGame.gameObject.activeInHierarchy)
+        {
+            return;
+        }
+        if (!MasterOn)
+        {
+            iconEndGame.transform.parent?.gameObject.SetActive(false);
+        }
+        else if (Promo!.EnableIconOnMenu != 0)
+        {
+            ShowIcon(iconEndGame);
+        }
+    }
+
+    /// <summary>The record's icon on <paramref name="icon"/>, at the icon size, and its parent shown; the parent hidden when there is no icon yet.</summary>
+    public void ShowIcon(UI2DSprite icon)
+    {
+        Log.Info("Show Icon");
+        var slot = icon.transform.parent?.gameObject;
+        var texture = Promo?.appIcon;
+        if (texture == null)
+        {
+            Log.Info("No Icon");
+            slot?.SetActive(false);
+            return;
+        }
+        PromoSprites.Show(icon, texture);
+        icon.SetDimensions(AdCheo.IconSize, AdCheo.IconSize);
+        icon.gameObject.SetActive(true);
+        slot?.SetActive(true);
     }
 
     public void clickCrossPromotionGame() => Promo?.OpenPromotion();

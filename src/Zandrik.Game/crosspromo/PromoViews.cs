@@ -21,6 +21,10 @@ public static class PromoViews
     public static UI2DSprite IconButton(Transform parent, string name, Vector2 position, int depth = WidgetDepth) =>
         Picture(parent, name, position, new Vector2(AdCheo.IconSize, AdCheo.IconSize), depth);
 
+    /// <summary>An icon button inside a slot of its own at <paramref name="position"/>: the slot is what shows or hides the placement.</summary>
+    public static UI2DSprite IconSlot(Transform parent, string slotName, string name, Vector2 position) =>
+        IconButton(Node(parent, slotName, position).transform, name, Vector2.Zero);
+
     /// <summary>A tappable picture for the promotion banner, sized by its picture.</summary>
     public static UI2DSprite Banner(Transform parent, string name, Vector2 position, int depth = WidgetDepth) =>
         Picture(parent, name, position, DefaultBannerSize, depth);
@@ -97,15 +101,17 @@ public static class PromoViews
     }
 
     /// <summary>
-    /// The remote record's placements on engine widgets: the settings banner, the start and end-of-run videos. The
+    /// The remote record's placements on engine widgets: the settings banner, the start and end-of-run videos, the end
+    /// panel's icon (inside its slot, see <see cref="IconSlot"/>). The
     /// manager's operations run on screen events; it takes the banner's tap, and leaves the videos' taps and close
     /// buttons to the view that shares them (see <see cref="AddAdCheo"/>).
     /// </summary>
     public static CrossPromotionManager AddCrossPromotionManager(GameObject host, UI2DSprite? bannerSetting,
-        PromoVideoPanel? startVideo, PromoVideoPanel? endGameVideo)
+        PromoVideoPanel? startVideo, PromoVideoPanel? endGameVideo, UI2DSprite? iconEndGame = null)
     {
         var view = host.AddComponent<CrossPromotionManager>();
         view.sprBannerSetting = bannerSetting;
+        view.iconEndGame = iconEndGame;
         view.videoPlayer = startVideo?.player;
         view.meshVideo = startVideo?.screen;
         view.videoPlayerEndGame = endGameVideo?.player;

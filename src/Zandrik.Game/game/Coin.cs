@@ -12,6 +12,7 @@ public sealed class Coin : Behaviour
 
     public Collider? collider;
     public AudioSource _audioSource = null!;
+    /// <summary>The two halves a cut fruit falls apart into.</summary>
     public List<Rigidbody> _Part = new();
     public List<Collider> meshColliders = new();
 

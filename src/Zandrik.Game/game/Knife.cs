@@ -19,13 +19,17 @@ public sealed class Knife : Behaviour
     public Rigidbody? _rigi;
     public Collider? _collider;
     public TrailRenderer? _Trail;
+    /// <summary>Its first contact has come (or it is stuck as an obstacle): later contacts are ignored.</summary>
     public bool _IsHitWall;
+    /// <summary>Its first contact was a stuck knife: the throw failed.</summary>
     public bool _IsHitKnife;
     public AudioSource? _audioSource;
     public List<AudioClip> AllAudioClip = new();
     public List<AudioClip> _AudioHitClip = new();
     public ParticleSystem _EffectHitKnife = null!;
+    /// <summary>The bonus phase has already changed the backdrop for this knife.</summary>
     public bool _isPlay;
+    /// <summary>A fire effect of the knife model, hidden on obstacle knives.</summary>
     public GameObject? _EffectFire;
     public MeshRenderer? _renderer;
     public FailTint? _failTint;

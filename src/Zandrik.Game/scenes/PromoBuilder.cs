@@ -22,15 +22,20 @@ public static class PromoBuilder
         var end = menu._PnlEndGame.transform;
 
         var icon = PromoViews.IconButton(home, "BtnPromoIcon", new Vector2(-285, 250));
-        var iconEnd = PromoViews.IconButton(end, "BtnPromoIconEnd", new Vector2(-250, -372));
+        var iconEnd = PromoViews.IconSlot(end, "PromoIconEndSlot", "BtnPromoIconEnd", new Vector2(-250, -372));
         var settingsBanner = PromoViews.Banner(menu._PnlSetting.transform, "PromoSettingBanner", new Vector2(0, -400));
         var video = PromoViews.VideoPanel(root.transform, "PromoVideo", new Vector2(0, 60), PromoViews.DefaultVideoSize);
         var adCheo = PromoViews.AddAdCheo(host, icon, iconEnd, null, video);
         // The settings banner's tap is the manager's.
         adCheo._BtnBanner = settingsBanner;
-        var manager = PromoViews.AddCrossPromotionManager(host, settingsBanner, video, video);
+        var manager = PromoViews.AddCrossPromotionManager(host, settingsBanner, video, video, iconEnd);
         menu._PnlSetting.AddComponent<OnShown>().shown = manager._ShowBannerInSettings;
-        menu._PnlEndGame.AddComponent<OnShown>().shown = manager._ShowVideoEndGame;
+        // An icon that arrived after the home screen was decided still reaches the end panel.
+        menu._PnlEndGame.AddComponent<OnShown>().shown = () =>
+        {
+            manager._ShowVideoEndGame();
+            manager._ShowIconEndGame();
+        };
         // Comes into view once, as the scene is made: the game's start.
         host.AddComponent<OnShown>().shown = manager.ShowVideo111;
 

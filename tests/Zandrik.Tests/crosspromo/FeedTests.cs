@@ -275,4 +275,24 @@ public class FeedTests
         GameSettings.current = new GameSettings(_ => null);
         Assert.False(Controller.instance.CheckAppInstallation(B));
     }
+
+    [Fact]
+    public void APlatformCheckThatThrowsCountsAsNotInstalled()
+    {
+        using var f = new ServicesFixture(s => s.Set("installed_apps", "com.quorvex.boltbakery"), build: false);
+        PromoViews.BuildControllers();
+        var check = InstalledApps.platformCheck;
+        InstalledApps.platformCheck = _ => throw new InvalidOperationException("no package manager");
+        try
+        {
+            Assert.False(Controller.instance!.CheckAppInstallation(B));
+            Assert.False(CrossPromotionController.instance!.CheckAppInstallation(B));
+        }
+        finally
+        {
+            InstalledApps.platformCheck = check;
+        }
+        Assert.True(Controller.instance.CheckAppInstallation(B));
+        Assert.Equal(2, f.Entries().Count(l => l.error && l.line.Contains("no package manager")));
+    }
 }

@@ -120,6 +120,7 @@ public class PromoScreensTests
             r["settingShowBanner"] = switches;
             r["startShowVideo"] = switches;
             r["endgameShowVideo"] = switches;
+            r["menuShowIcon"] = switches;
         }, feed: false);
         var menu = MainMenu._instance;
         var video = Find("PromoVideo");
@@ -139,5 +140,37 @@ public class PromoScreensTests
         EndARun(f);
 
         Assert.Equal(shown && VideoPlayer.isAvailable, video.activeSelf);
+        Assert.Equal(shown, Find("BtnPromoIconEnd").activeInHierarchy);
+    }
+
+    [Fact]
+    public void AnIconArrivingAfterTheHomeScreenShowsOnTheNextEndPanel()
+    {
+        using var promo = new PromoServer();
+        using var f = Launch(promo, feed: false);
+        var cross = CrossPromotionController.instance!;
+        var icon = cross.appIcon;
+        cross.appIcon = null;
+        GameSceneBuilder.Register(new GameOptions());
+        SceneManager.LoadScene(GameSceneBuilder.BuildIndex);
+        f.host.Run(2);
+        Assert.False(Find("BtnPromoIcon").activeInHierarchy);
+        MainMenu._instance._UnActiveDailyBonus();
+        f.ClearLog();
+
+        EndARun(f);
+        Assert.False(Find("PromoIconEndSlot").activeSelf);
+        Assert.Equal(new[] { "Show Icon", "No Icon" }, f.Lines().Where(l => l.Contains("Icon")));
+
+        cross.appIcon = icon;
+        MainMenu._instance.BackHome();
+        f.host.Step();
+        EndARun(f);
+        var twin = Find("BtnPromoIconEnd").GetComponent<UI2DSprite>()!;
+        Assert.True(twin.gameObject.activeInHierarchy);
+        Assert.Equal((128, 128), (twin.width, twin.height));
+        Assert.Equal(2, f.Count("Show Icon"));
+        f.host.Click("BtnPromoIconEnd");
+        Assert.Equal(new[] { StoreLink }, f.opened);
     }
 }
