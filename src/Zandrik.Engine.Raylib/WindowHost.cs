@@ -46,7 +46,7 @@ public sealed class WindowHost
     public int Run(Action? opened = null)
     {
         Open();
-        var audio = RaylibAudio.TryOpen();
+        var audio = _options.frameSink == null ? RaylibAudio.TryOpen() : null;
         if (audio != null)
         {
             Audio.output = audio;
@@ -59,14 +59,18 @@ public sealed class WindowHost
         int exitCode = 0;
         opened?.Invoke();
 
-        for (int frame = 1; frame <= lastFrame && !Rl.WindowShouldClose() && !Application.isQuitting; frame++)
+        for (int frame = 1; frame <= lastFrame && !Rl.WindowShouldClose() && !Application.isQuitting && _options.frameSink?.finished != true; frame++)
         {
             ApplyFrameRate();
             if (Rl.IsKeyPressed(KeyboardKey.F11))
             {
                 Rl.ToggleBorderlessWindowed();
             }
-            ReportFocus();
+            if (_options.frameSink == null)
+            {
+                // A hidden window rendering a video is never the app in the background.
+                ReportFocus();
+            }
             var mapping = new ScreenMapping(Math.Max(1, Rl.GetScreenWidth()), Math.Max(1, Rl.GetScreenHeight()));
             Screen.SetSize(mapping.windowWidth, mapping.windowHeight);
             float dt = _options.fixedFrameTime ?? Math.Min(Rl.GetFrameTime(), MaxFrameTime);
@@ -87,6 +91,11 @@ public sealed class WindowHost
             {
                 Rlgl.DrawRenderBatchActive();
                 shot = Rl.LoadImageFromScreen();
+            }
+            if (_options.frameSink is { } sink)
+            {
+                Rlgl.DrawRenderBatchActive();
+                HandOver(sink);
             }
             Rl.EndDrawing();
             stats?.FrameEnded();
@@ -117,8 +126,10 @@ public sealed class WindowHost
     private void Open()
     {
         // Always run: a minimised window keeps its frames going, so the game sees it go to the background and return.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
-        if (!_options.uncapped)
+        var flags = _options.frameSink != null
+            ? ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow
+            : ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
+        if (!_options.uncapped && _options.frameSink == null)
         {
             flags |= ConfigFlags.VSyncHint;
         }
@@ -214,6 +225,18 @@ public sealed class WindowHost
         {
             (layers[i] as IDisposable)?.Dispose();
         }
+    }
+
+    /// <summary>The frame as drawn so far, scaled to the sink's size when the window's differs.</summary>
+    private static unsafe void HandOver(IFrameSink sink)
+    {
+        var image = Rl.LoadImageFromScreen();
+        if (image.Width != sink.width || image.Height != sink.height)
+        {
+            Rl.ImageResize(ref image, sink.width, sink.height);
+        }
+        sink.Take(new ReadOnlySpan<byte>(image.Data, sink.width * sink.height * 4));
+        Rl.UnloadImage(image);
     }
 
     private static int SaveScreenshot(Image shot, string path)

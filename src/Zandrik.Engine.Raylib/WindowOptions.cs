@@ -32,4 +32,7 @@ public sealed record WindowOptions
 
     /// <summary>Seconds each frame advances the game by, in place of the measured time; for repeatable pictures.</summary>
     public float? fixedFrameTime { get; init; }
+
+    /// <summary>Takes every frame's picture; with one the window opens hidden, silent and unsized by the screen.</summary>
+    public IFrameSink? frameSink { get; init; }
 }

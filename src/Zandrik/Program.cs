@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Zandrik.Engine;
 
 namespace Zandrik;
 
@@ -19,11 +20,13 @@ public static class Program
         var mode = new Option<string?>("--mode") { Description = "The mode --autoplay plays: normal or challenge." };
         var debugKeys = new Option<bool>("--debug-keys") { Description = "Enable the debug keys (keypad Enter wipes all saved data)." };
         var replay = new Option<string?>("--replay") { Description = "Play back a replay file (with --headless: print the stage and score it reaches)." };
+        var video = new Option<string?>("--video") { Description = "With --replay: render it into this MP4 clip (540 x 960) through ffmpeg." };
+        var fps = new Option<int>("--fps") { Description = "Frames a second of a --video clip: 30 or 60.", DefaultValueFactory = _ => 30 };
         var code = new Option<string?>("--code") { Description = "Play this run code's wheels at once (six characters, from an end panel)." };
 
         var root = new RootCommand("Zandrik: a knife-throwing arcade game.")
         {
-            dataDir, seed, headless, frames, screenshot, uncapped, frameStats, fixedStep, autoplay, mode, debugKeys, code, replay,
+            dataDir, seed, headless, frames, screenshot, uncapped, frameStats, fixedStep, autoplay, mode, debugKeys, code, replay, video, fps,
         };
         root.SetAction(result =>
         {
@@ -52,6 +55,23 @@ public static class Program
                     return 2;
                 }
             }
+            var videoPath = result.GetValue(video);
+            int videoFps = result.GetValue(fps);
+            if (videoPath != null && (record == null || result.GetValue(headless)))
+            {
+                Console.Error.WriteLine("--video needs --replay FILE and draws in a window: leave out --headless.");
+                return 2;
+            }
+            if (videoFps != 30 && videoFps != 60)
+            {
+                Console.Error.WriteLine($"--fps must be 30 or 60, not {videoFps}.");
+                return 2;
+            }
+            if (videoPath != null && !VideoWriter.isAvailable)
+            {
+                Console.Error.WriteLine($"--video needs the {VideoWriter.encoderProgram} program, which is not on this machine's PATH (apt-get install ffmpeg).");
+                return 2;
+            }
             var options = new GameOptions
             {
                 DataDir = result.GetValue(dataDir),
@@ -67,13 +87,15 @@ public static class Program
                 DebugKeys = result.GetValue(debugKeys),
                 Code = runCode,
                 Replay = record,
+                VideoPath = videoPath,
+                VideoFps = videoFps,
             };
             if (CommandLineChecks.Problem(options) is string problem)
             {
                 Console.Error.WriteLine(problem);
                 return CommandLineChecks.BadUsage;
             }
-            return GameApp.Run(options, WindowBoot.Run);
+            return options.VideoPath != null ? ClipRun.Run(options) : GameApp.Run(options, WindowBoot.Run);
         });
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)

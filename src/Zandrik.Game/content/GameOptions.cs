@@ -31,4 +31,9 @@ public sealed record GameOptions
 
     /// <summary>A recorded run to play back as soon as the home screen is up.</summary>
     public RunRecord? Replay { get; init; }
+
+    /// <summary>Where a clip of <see cref="Replay"/> is written (MP4), at <see cref="VideoFps"/> frames a second.</summary>
+    public string? VideoPath { get; init; }
+
+    public int VideoFps { get; init; } = 30;
 }

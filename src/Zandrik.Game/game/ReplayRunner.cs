@@ -8,6 +8,8 @@ public static class ReplayRunner
     public static int RunHeadless(HeadlessHost host, RunRecord record, int? frameLimit)
     {
         int limit = frameLimit ?? record.lastFrame + FramesAfterLastEvent + 60 * 30;
+        // Nothing of a replay is kept, the home screen's pop-ups it closes unanswered included.
+        Prefs.BeginScratch();
         // The game scene starts the record itself (it came with the options) once the home screen is up.
         GamePlayCTl? ctl = null;
         for (int frame = 0; frame < limit && (ctl == null || !ctl._PnlEndGame.activeSelf); frame++)

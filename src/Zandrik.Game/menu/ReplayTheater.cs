@@ -2,7 +2,9 @@
 /// Watching kept runs: the "Best runs" window (from the best card) lists the kept replay of each kind; Watch plays
 /// one in the real scene under a "Replay" badge, with saved progress untouched (a scratch store) and every press
 /// but the badge's Leave button held off. Leave, or Escape, ends it at any time. A replay from the command line
-/// starts as soon as the home screen is up.
+/// starts as soon as the home screen is up and its first pop-up is answered (closed at once when no one is there to
+/// answer it). Clip, beside Watch where ffmpeg is installed, renders the kept run into a video
+/// in the background.
 /// </summary>
 public sealed class ReplayTheater : Behaviour
 {
@@ -16,9 +18,16 @@ public sealed class ReplayTheater : Behaviour
     public GameObject _PnlBadge = null!;
     public List<UILabel> _TxtRuns = new();
     public List<GameObject> _BtnWatch = new();
+    public List<GameObject> _BtnClip = new();
+    public UILabel _TxtClip = null!;
 
     /// <summary>A record to play as soon as the home screen is up (from the command line).</summary>
     public RunRecord? startRecord;
+
+    /// <summary>The game runs only to play <see cref="startRecord"/> (headless, or into a clip): no one answers pop-ups.</summary>
+    public bool unattended;
+
+    private readonly ClipExport _clip = new();
 
     public bool isWatching => _GamePlayCTl.isReplaying;
 
@@ -34,7 +43,11 @@ public sealed class ReplayTheater : Behaviour
 
     protected override void Update()
     {
-        if (startRecord != null && _Menu._PnlUIMainMenu.activeInHierarchy)
+        if (unattended)
+        {
+            _Menu._PnlDailyBonus.SetActive(false);
+        }
+        if (startRecord != null && _Menu._PnlUIMainMenu.activeInHierarchy && !_Menu._PnlDailyBonus.activeSelf)
         {
             var record = startRecord;
             startRecord = null;
@@ -43,6 +56,10 @@ public sealed class ReplayTheater : Behaviour
         if (Input.GetKeyDown(Key.Escape) && isWatching)
         {
             Leave();
+        }
+        if (_clip.Poll())
+        {
+            ShowClipState();
         }
     }
 
@@ -57,7 +74,21 @@ public sealed class ReplayTheater : Behaviour
                 : "[b]" + Title(Kinds[i]) + "[/b]  " + record.code + "\nStage " + record.stage + "   Score " + record.score;
             _BtnWatch[i].SetActive(record != null);
         }
+        ShowClipState();
         _PnlBestRuns.SetActive(true);
+    }
+
+    /// <summary>Starts the clip of a kept run; the window says where it goes and, later, whether it came.</summary>
+    public void ClipKind(int index)
+    {
+        _Menu._PlaySoundButton();
+        var record = ReplayShelf.Load(Kinds[index]);
+        if (record != null && !_clip.Start(ReplayShelf.PathFor(Kinds[index]), record))
+        {
+            _TxtClip.text = "The clip could not be started.";
+            return;
+        }
+        ShowClipState();
     }
 
     public void CloseBestRuns() => _PnlBestRuns.SetActive(false);
@@ -97,6 +128,20 @@ public sealed class ReplayTheater : Behaviour
         _Menu.ShowBests();
         DailyChallenge.instance?.Refresh();
         _PnlBadge.SetActive(false);
+    }
+
+    /// <summary>Clip buttons show where ffmpeg is installed and no clip is being made; the line under the rows tells of the last one.</summary>
+    private void ShowClipState()
+    {
+        bool canClip = !_clip.isMaking && VideoWriter.isAvailable;
+        for (int i = 0; i < Kinds.Length; i++)
+        {
+            _BtnClip[i].SetActive(canClip && _BtnWatch[i].activeSelf);
+        }
+        _TxtClip.text = _clip.path == null ? "Your best run of each kind, tap for tap."
+            : _clip.isMaking ? "Making a clip: " + _clip.path
+            : _clip.made ? "Clip saved: " + _clip.path
+            : "The clip could not be made; the log says why.";
     }
 
     private static string Title(RunKind kind) => kind switch

@@ -87,7 +87,9 @@ public static class GameSceneBuilder
         menu.BGGamePlay = BackdropBuilder.Build(camera, menu.AllBGGamePlay);
         PromoBuilder.Build(root, menu);
         CodeEntryBuilder.Build(root, menu).startCode = _options.Code;
-        ReplayBuilder.Build(root, menu, menu._TxtBestStage.transform.parent!).startRecord = _options.Replay;
+        var theater = ReplayBuilder.Build(root, menu, menu._TxtBestStage.transform.parent!);
+        theater.startRecord = _options.Replay;
+        theater.unattended = _options.Replay != null && (_options.VideoPath != null || _options.Headless);
         playField.SetActive(false);
         hud.SetActive(false);
 

@@ -28,12 +28,17 @@ public static class ReplayBuilder
             text.alignment = TextAnchor.MiddleLeft;
             theater._TxtRuns.Add(text);
             int index = i;
-            var watch = UiBuild.Button(row, "BtnWatch" + ReplayTheater.Kinds[i], "BtnGreenToi", 150, 84, 190, 0, 6, () => theater.WatchKind(index));
-            UiBuild.ButtonText(watch, "[b]Watch[/b]", 32);
+            var watch = UiBuild.Button(row, "BtnWatch" + ReplayTheater.Kinds[i], "BtnGreenToi", 150, 62, 190, 26, 6, () => theater.WatchKind(index));
+            UiBuild.ButtonText(watch, "[b]Watch[/b]", 30);
             theater._BtnWatch.Add(watch.gameObject);
+            var clip = UiBuild.Button(row, "BtnClip" + ReplayTheater.Kinds[i], "BtnBlueToi", 150, 50, 190, -34, 6, () => theater.ClipKind(index));
+            UiBuild.Icon(clip, "Icon", "IconVideo", 34, -44, 2, 7);
+            UiBuild.ButtonText(clip, "[b]Clip[/b]", 26, 16);
+            theater._BtnClip.Add(clip.gameObject);
         }
-        var hint = UiBuild.Label(window, "TxtHint", "Your best run of each kind, tap for tap.", 28, 0, -262, 4, 560);
+        var hint = UiBuild.Label(window, "TxtHint", "", 24, 0, -262, 4, 560, 70);
         hint.color = Ink;
+        theater._TxtClip = hint;
         panel.SetActive(false);
         theater._PnlBestRuns = panel;
 

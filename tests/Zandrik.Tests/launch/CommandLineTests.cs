@@ -19,6 +19,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--frames 5 --data-dir {empty}", "The data folder name is empty.")]
     [InlineData("--frames 5 --data-dir {folder}/file/inside", "The data folder {folder}/file/inside cannot be made (")]
     [InlineData("--frames 5 --data-dir {long}", "cannot be made (")]
+    [InlineData("--frames 5 --video {folder}/clip.mp4", "--video needs --replay FILE and draws in a window: leave out --headless.")]
+    [InlineData("--frames 5 --fps 45", "--fps must be 30 or 60, not 45.")]
     public void ABadLineGetsOnePlainLineAndExitCodeTwo(string line, string answer)
     {
         File.WriteAllText(Path.Combine(_folder, "file"), "not a folder");
