@@ -10,6 +10,7 @@ public sealed class Pool : Behaviour
 {
     private readonly Dictionary<GameObject, Stack<GameObject>> _free = new();
     private readonly Dictionary<GameObject, GameObject> _templateOf = new();
+    private readonly Dictionary<GameObject, int> _madeOf = new();
 
     public int spawnedCount => _templateOf.Count - freeCount;
 
@@ -38,15 +39,41 @@ public sealed class Pool : Behaviour
         }
         else
         {
-            obj = GameObject.Instantiate(template, transform);
-            obj.SetActive(false);
-            _templateOf[obj] = template;
+            obj = Make(template);
         }
         obj.transform.SetParent(parent ?? transform, false);
         obj.transform.localPosition = localPosition;
         obj.transform.localRotation = template.transform.localRotation;
         obj.transform.localScale = template.transform.localScale;
         obj.SetActive(true);
+        return obj;
+    }
+
+    /// <summary>
+    /// Makes copies of <paramref name="template"/> ahead of need until <paramref name="count"/> exist, so spawning them
+    /// later clones nothing: a play frame that builds a wheel then costs no more than one that moves it.
+    /// </summary>
+    public void Prepare(GameObject template, int count)
+    {
+        if (!_free.TryGetValue(template, out var stack))
+        {
+            stack = new Stack<GameObject>(count);
+            _free[template] = stack;
+        }
+        while (_madeOf.GetValueOrDefault(template) < count)
+        {
+            stack.Push(Make(template));
+        }
+    }
+
+    public void Prepare(Component template, int count) => Prepare(template.gameObject, count);
+
+    private GameObject Make(GameObject template)
+    {
+        var obj = GameObject.Instantiate(template, transform);
+        obj.SetActive(false);
+        _templateOf[obj] = template;
+        _madeOf[template] = _madeOf.GetValueOrDefault(template) + 1;
         return obj;
     }
 

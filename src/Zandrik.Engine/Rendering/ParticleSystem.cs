@@ -261,7 +261,8 @@ public sealed class ParticleSystem : SwitchableComponent
     internal override void ResetAfterClone()
     {
         base.ResetAfterClone();
-        _particles = null;
+        // A copy's room is made with the copy (a pool makes them ahead), so its first burst allocates nothing.
+        _particles = maxParticles > 0 ? new Particle[maxParticles] : null;
         _count = 0;
         _playing = false;
         _emitting = false;

@@ -66,8 +66,14 @@ internal static class Scheduler
             Log.Error($"Invoke: {owner.GetType().Name} has no method {methodName}.");
             return;
         }
+        var calls = owner.invokeCalls ??= new Dictionary<string, Action>(StringComparer.Ordinal);
+        if (!calls.TryGetValue(methodName, out var call))
+        {
+            call = Call(owner, method);
+            calls[methodName] = call;
+        }
         var inv = FreeInvocations.Count > 0 ? FreeInvocations.Pop() : new Invocation();
-        inv.Set(owner, methodName, method, Time.timeExact + seconds);
+        inv.Set(owner, methodName, call, Time.timeExact + seconds);
         NewInvocations.Add(inv);
     }
 
@@ -114,11 +120,11 @@ internal static class Scheduler
             }
             try
             {
-                inv.method.Invoke(inv.owner, null);
+                inv.call();
             }
-            catch (TargetInvocationException e)
+            catch (Exception e)
             {
-                Log.Error($"{inv.owner.GetType().Name}.{inv.name} failed: {e.InnerException}");
+                Log.Error($"{inv.owner.GetType().Name}.{inv.name} failed: {(e is TargetInvocationException { InnerException: { } inner } ? inner : e)}");
             }
         }
         int keep = 0;
@@ -278,20 +284,24 @@ internal static class Scheduler
         return false;
     }
 
+    /// <summary>A bound call, made once per object and method, so an Invoke that falls due allocates nothing.</summary>
+    private static Action Call(Behaviour owner, MethodInfo method) =>
+        method.ReturnType == typeof(void) ? method.CreateDelegate<Action>(owner) : () => method.Invoke(owner, null);
+
     /// <summary>A pending delayed call; reused, since play makes several per landing.</summary>
     private sealed class Invocation
     {
         public Behaviour owner = null!;
         public string name = "";
-        public MethodInfo method = null!;
+        public Action call = null!;
         public double at;
         public bool done;
 
-        public void Set(Behaviour by, string methodName, MethodInfo target, double when)
+        public void Set(Behaviour by, string methodName, Action target, double when)
         {
             owner = by;
             name = methodName;
-            method = target;
+            call = target;
             at = when;
             done = false;
         }

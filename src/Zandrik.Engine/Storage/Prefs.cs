@@ -104,24 +104,25 @@ public static class Prefs
     internal static bool Flush() => _saver?.Flush() ?? !_opened;
 
     public static int GetInt(string key, int defaultValue = 0) =>
-        Read(key, PrefsDatabase.IntType, out var value) && value is long n ? (int)Math.Clamp(n, int.MinValue, int.MaxValue) : defaultValue;
+        Read(key, PrefsDatabase.IntType, out var stored) ? (int)Math.Clamp(stored.integer, int.MinValue, int.MaxValue) : defaultValue;
 
     public static float GetFloat(string key, float defaultValue = 0f)
     {
-        if (!Read(key, PrefsDatabase.FloatType, out var value) || value is not double d)
+        if (!Read(key, PrefsDatabase.FloatType, out var stored))
         {
             return defaultValue;
         }
+        double d = stored.real;
         if (!float.IsFinite((float)d))
         {
-            Log.Error($"Preferences: \"{key}\" holds {Describe(PrefsDatabase.FloatType, value)}, not a finite float; using the default.");
+            Log.Error($"Preferences: \"{key}\" holds {Describe(PrefsDatabase.FloatType, stored.value)}, not a finite float; using the default.");
             return defaultValue;
         }
         return (float)d;
     }
 
     public static string GetString(string key, string defaultValue = "") =>
-        Read(key, PrefsDatabase.StringType, out var value) && value is string s ? s : defaultValue;
+        Read(key, PrefsDatabase.StringType, out var stored) && stored.value is string s ? s : defaultValue;
 
     public static void SetInt(string key, int value) => Write(key, new PrefsValue(PrefsDatabase.IntType, (long)value));
 
@@ -154,27 +155,25 @@ public static class Prefs
         _saver?.SaveClear();
     }
 
-    private static bool Read(string key, string wantedType, out object? value)
+    private static bool Read(string key, string wantedType, out PrefsValue stored)
     {
-        if (!Values.TryGetValue(key, out var stored))
+        if (!Values.TryGetValue(key, out stored))
         {
-            value = null;
             return false;
         }
-        value = stored.value;
-        if (stored.type != wantedType || !HoldsType(value, wantedType))
+        if (stored.type != wantedType || !HoldsType(stored, wantedType))
         {
-            Log.Error($"Preferences: \"{key}\" holds {Describe(stored.type, value)}, read as {wantedType}; using the default.");
+            Log.Error($"Preferences: \"{key}\" holds {Describe(stored.type, stored.value)}, read as {wantedType}; using the default.");
             return false;
         }
         return true;
     }
 
-    private static bool HoldsType(object? value, string type) => type switch
+    private static bool HoldsType(in PrefsValue stored, string type) => type switch
     {
-        PrefsDatabase.IntType => value is long,
-        PrefsDatabase.FloatType => value is double,
-        _ => value is string,
+        PrefsDatabase.IntType => stored.isInteger,
+        PrefsDatabase.FloatType => stored.isReal,
+        _ => stored.value is string,
     };
 
     private static string Describe(string storedType, object? value) =>

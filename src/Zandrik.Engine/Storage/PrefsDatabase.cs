@@ -253,7 +253,7 @@ internal sealed class PrefsDatabase : IDisposable
     }
 
     private static PrefsValue Row(SqliteDataReader reader) =>
-        new(reader.IsDBNull(1) ? "" : reader.GetString(1), reader.IsDBNull(2) ? null : reader.GetValue(2));
+        PrefsValue.Read(reader.IsDBNull(1) ? "" : reader.GetString(1), reader.IsDBNull(2) ? null : reader.GetValue(2));
 
     private static SqliteCommand Bind(SqliteCommand command, string key, PrefsValue? value)
     {

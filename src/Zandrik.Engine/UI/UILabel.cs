@@ -24,17 +24,21 @@ public enum UILabelEffect
 
 /// <summary>
 /// Text in the widget's box. <c>[b]</c> and <c>[/b]</c> mark bold runs. Layout is redone only when something
-/// it depends on changes; setting the same text again does nothing.
+/// it depends on changes; setting the same text again does nothing. The characters live in the label's own buffer,
+/// so <see cref="SetText"/> can change them (a score, a count) without making a string.
 /// </summary>
 public sealed class UILabel : UIWidget
 {
     private readonly List<UIGlyph> _glyphs = new();
-    private string _text = "";
+    private char[] _chars = new char[16];
+    private int _length;
+    private string? _text = "";
+    private int _textVersion;
     private int _characterCount;
     private int _printedFontSize;
     private Vector2 _printedSize;
     private bool _laidOut;
-    private string? _laidText;
+    private int _laidVersion;
     private UIFont? _laidFont;
     private int _laidSize;
     private int _laidWidth;
@@ -47,15 +51,48 @@ public sealed class UILabel : UIWidget
 
     public string text
     {
-        get => _text;
+        get => _text ??= new string(_chars, 0, _length);
         set
         {
             value ??= "";
-            if (!string.Equals(_text, value, StringComparison.Ordinal))
+            if (ReferenceEquals(_text, value))
             {
-                _text = value;
+                return;
             }
+            if (!SetText(value))
+            {
+                _text ??= value;
+                return;
+            }
+            _text = value;
         }
+    }
+
+    /// <summary>Changes the text to a copy of <paramref name="value"/>; false when it already reads so.</summary>
+    public bool SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(_chars.AsSpan(0, _length)))
+        {
+            return false;
+        }
+        if (value.Length > _chars.Length)
+        {
+            _chars = new char[Math.Max(value.Length, _chars.Length * 2)];
+        }
+        value.CopyTo(_chars);
+        _length = value.Length;
+        _text = null;
+        _textVersion++;
+        return true;
+    }
+
+    /// <summary>Shows a whole number after <paramref name="prefix"/>, without making a string for it.</summary>
+    public void SetNumber(long value, string prefix = "")
+    {
+        Span<char> text = stackalloc char[prefix.Length + 20];
+        prefix.CopyTo(text);
+        value.TryFormat(text[prefix.Length..], out int digits, default, System.Globalization.CultureInfo.InvariantCulture);
+        SetText(text[..(prefix.Length + digits)]);
     }
 
     /// <summary>The font, or null for <see cref="UIFont.defaultFont"/>.</summary>
@@ -167,14 +204,14 @@ public sealed class UILabel : UIWidget
     private void EnsureLayout()
     {
         var f = font ?? UIFont.defaultFont;
-        if (_laidOut && ReferenceEquals(_laidText, _text) && _laidFont == f && _laidSize == fontSize && _laidWidth == width &&
+        if (_laidOut && _laidVersion == _textVersion && _laidFont == f && _laidSize == fontSize && _laidWidth == width &&
             _laidHeight == height && _laidPivot == pivot && _laidAlignment == alignment && _laidOverflow == overflow &&
             _laidMaxLines == maxLineCount && _laidEncoding == supportEncoding)
         {
             return;
         }
         _laidOut = true;
-        _laidText = _text;
+        _laidVersion = _textVersion;
         _laidFont = f;
         _laidSize = fontSize;
         _laidWidth = width;
@@ -186,7 +223,7 @@ public sealed class UILabel : UIWidget
         _laidEncoding = supportEncoding;
 
         var r = localRect;
-        _printedFontSize = UITextLayout.Layout(_text, supportEncoding, f, fontSize, r.xMin, r.yMin, r.xMax, r.yMax, wrap: true,
+        _printedFontSize = UITextLayout.Layout(_chars.AsSpan(0, _length), supportEncoding, f, fontSize, r.xMin, r.yMin, r.xMax, r.yMax, wrap: true,
             clampHeight: true, shrink: overflow == UILabelOverflow.ShrinkContent, maxLineCount, alignment, _glyphs,
             out float w, out float h);
         _characterCount = UITextLayout.parsedCount;

@@ -13,7 +13,7 @@ internal static class UITextLayout
     private static int _lineCount;
 
     /// <summary>Reads the text into the character buffer, dropping <c>[b]</c> and <c>[/b]</c> when markup is on.</summary>
-    internal static int Parse(string text, bool markup)
+    internal static int Parse(ReadOnlySpan<char> text, bool markup)
     {
         _count = 0;
         bool bold = false;
@@ -22,13 +22,13 @@ internal static class UITextLayout
             char ch = text[i];
             if (markup && ch == '[')
             {
-                if (string.CompareOrdinal(text, i, "[b]", 0, 3) == 0)
+                if (text[i..].StartsWith("[b]", StringComparison.Ordinal))
                 {
                     bold = true;
                     i += 2;
                     continue;
                 }
-                if (string.CompareOrdinal(text, i, "[/b]", 0, 4) == 0)
+                if (text[i..].StartsWith("[/b]", StringComparison.Ordinal))
                 {
                     bold = false;
                     i += 3;
@@ -54,7 +54,7 @@ internal static class UITextLayout
     /// shrink lowers the size until the text fits, otherwise lines past the box or <paramref name="maxLines"/> are dropped.
     /// Returns the size used.
     /// </summary>
-    internal static int Layout(string text, bool markup, UIFont font, int fontSize, float left, float bottom, float right,
+    internal static int Layout(ReadOnlySpan<char> text, bool markup, UIFont font, int fontSize, float left, float bottom, float right,
         float top, bool wrap, bool clampHeight, bool shrink, int maxLines, TextAnchor anchor, List<UIGlyph> output,
         out float printedWidth, out float printedHeight)
     {

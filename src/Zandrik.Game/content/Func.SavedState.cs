@@ -1,6 +1,11 @@
 /// <summary>Every value the game keeps between launches, read from and written to the preferences at once.</summary>
 public partial class Func
 {
+    private static readonly EnumKeys<MissionType> MissionCountKeys = new("");
+    private static readonly EnumKeys<MissionType> MissionDoneKeys = new("MissionType");
+    private static readonly EnumKeys<Achivement> AchievementTierKeys = new("Achivement");
+    private static readonly EnumKeys<Achivement> AchievementCountKeys = new("AchivementCount");
+    private static readonly EnumKeys<Achivement> AchievementDoneKeys = new("AchivementCheck");
     private readonly SavedList _lists = new();
 
     public int Coin { get => NotNegative("Coin"); set => Prefs.SetInt("Coin", value); }
@@ -88,18 +93,18 @@ public partial class Func
         return 0;
     }
 
-    public float GetCountMissionDaily(MissionType type) => Prefs.GetFloat(type.ToString(), 0f);
+    public float GetCountMissionDaily(MissionType type) => Prefs.GetFloat(MissionCountKeys[type], 0f);
 
     /// <summary>Adds <paramref name="value"/> to the mission's progress; pass the negative of the progress to reset it.</summary>
     public void SetCountMissionDaily(MissionType type, float value)
     {
-        string key = type.ToString();
+        string key = MissionCountKeys[type];
         Prefs.SetFloat(key, Prefs.GetFloat(key, 0f) + value);
     }
 
-    public void SetComplete(MissionType type) => Prefs.SetInt("MissionType" + type, 1);
+    public void SetComplete(MissionType type) => Prefs.SetInt(MissionDoneKeys[type], 1);
 
-    public bool CheckComplete(MissionType type) => Prefs.HasKey("MissionType" + type);
+    public bool CheckComplete(MissionType type) => Prefs.HasKey(MissionDoneKeys[type]);
 
     /// <summary>Clears today's missions: the progress and reward flag of each listed mission, then both lists.</summary>
     public void ResetIfPassDay()
@@ -117,22 +122,22 @@ public partial class Func
     }
 
     /// <summary>An achievement's current tier, saved (1 at first).</summary>
-    public int IDAchivementNow(Achivement type) => Prefs.GetInt("Achivement" + type, 1);
+    public int IDAchivementNow(Achivement type) => Prefs.GetInt(AchievementTierKeys[type], 1);
 
     /// <summary>Saves an achievement's current tier.</summary>
-    public void IDAchivementNow(Achivement type, int id) => Prefs.SetInt("Achivement" + type, id);
+    public void IDAchivementNow(Achivement type, int id) => Prefs.SetInt(AchievementTierKeys[type], id);
 
     /// <summary>An achievement's progress ("tien do") count, saved.</summary>
-    public float TiendoAchivement(Achivement type) => Prefs.GetFloat("AchivementCount" + type, 0f);
+    public float TiendoAchivement(Achivement type) => Prefs.GetFloat(AchievementCountKeys[type], 0f);
 
     /// <summary>Adds <paramref name="amount"/> to the achievement's progress.</summary>
     public void TiendoAchivement(Achivement type, float amount)
     {
-        string key = "AchivementCount" + type;
+        string key = AchievementCountKeys[type];
         Prefs.SetFloat(key, Prefs.GetFloat(key, 0f) + amount);
     }
 
-    public bool CheckCompleteAchivement(Achivement type) => Prefs.HasKey("AchivementCheck" + type);
+    public bool CheckCompleteAchivement(Achivement type) => Prefs.HasKey(AchievementDoneKeys[type]);
 
-    public void SetCompleteAchivement(Achivement type) => Prefs.SetFloat("AchivementCheck" + type, 1f);
+    public void SetCompleteAchivement(Achivement type) => Prefs.SetFloat(AchievementDoneKeys[type], 1f);
 }

@@ -28,6 +28,11 @@ public partial class Func : Behaviour
 
     private readonly List<JsonObject> _layouts = new();
 
+    // Cells decoded once: wheels are built from them on play frames, which must not parse text.
+    private readonly Dictionary<(JsonObject, string), Vector3> _vectors = new();
+    private readonly Dictionary<(JsonObject, string), List<int>> _intLists = new();
+    private readonly Dictionary<(JsonObject, string), IntRange> _ranges = new();
+
     /// <summary>The cells of each table that hold numbers: a row where one holds anything else is left out, so no text reads as a 0 that pays.</summary>
     private static readonly Dictionary<string, string[]> NumberKeys = new()
     {
@@ -94,23 +99,44 @@ public partial class Func : Behaviour
     public Vector3 StringToVector(string s) => DecodeVector("", "", s);
 
     /// <summary>The vector cell <paramref name="key"/> of <paramref name="row"/>; a fault names the row's table.</summary>
-    public Vector3 StringToVector(JsonObject row, string key) => DecodeVector(TableOf(row), key, CellReader.Text(row, key));
+    public Vector3 StringToVector(JsonObject row, string key)
+    {
+        if (!_vectors.TryGetValue((row, key), out var vector))
+        {
+            vector = DecodeVector(TableOf(row), key, CellReader.Text(row, key));
+            _vectors[(row, key)] = vector;
+        }
+        return vector;
+    }
 
     public List<int> ConvertStringToInt(string text) => DecodeIntList("", "", text);
 
-    /// <summary>The integer-list cell <paramref name="key"/> of <paramref name="row"/>; a missing cell is an empty list.</summary>
-    public List<int> ConvertStringToInt(JsonObject row, string key) => DecodeIntList(TableOf(row), key, CellReader.Text(row, key));
+    /// <summary>The integer-list cell <paramref name="key"/> of <paramref name="row"/>; a missing cell is an empty list. Shared: not to be changed.</summary>
+    public List<int> ConvertStringToInt(JsonObject row, string key)
+    {
+        if (!_intLists.TryGetValue((row, key), out var list))
+        {
+            list = DecodeIntList(TableOf(row), key, CellReader.Text(row, key));
+            _intLists[(row, key)] = list;
+        }
+        return list;
+    }
 
     /// <summary>The range cell <paramref name="key"/> of <paramref name="row"/>, such as "Heath" or "NumKnife".</summary>
     public IntRange GetRange(JsonObject row, string key)
     {
-        string text = CellReader.Text(row, key);
-        if (CellText.TryParseRange(text, out var range))
+        if (_ranges.TryGetValue((row, key), out var range))
         {
             return range;
         }
-        ContentError.BadCell(TableOf(row), key, text, "a range of two whole numbers joined by \"-\"", "reading it as 1-1");
-        return new IntRange(1, 1);
+        string text = CellReader.Text(row, key);
+        if (!CellText.TryParseRange(text, out range))
+        {
+            ContentError.BadCell(TableOf(row), key, text, "a range of two whole numbers joined by \"-\"", "reading it as 1-1");
+            range = new IntRange(1, 1);
+        }
+        _ranges[(row, key)] = range;
+        return range;
     }
 
     /// <summary>The rim position ("posi") for an angle, from the knife-position table; zero when no row has it.</summary>

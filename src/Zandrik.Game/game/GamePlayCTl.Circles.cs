@@ -3,6 +3,7 @@ public sealed partial class GamePlayCTl
     private const float WheelScale = 300f;
     private const float FruitChance = 30f;
     private readonly List<int> _noAngles = new();
+    private readonly List<int> _fruitDrawn = new(3);
 
     /// <summary>Builds one wheel for cycle place <paramref name="t"/> at <paramref name="position"/> under the pool root.</summary>
     public Circle InstantiateCircle(Vector3 position, int t)
@@ -203,14 +204,18 @@ public sealed partial class GamePlayCTl
         return cut > 0f && duration > 5f ? duration - cut : duration;
     }
 
-    /// <summary>Fruit for an ordinary wheel: with a 30 % chance, 0 to 3 angles of <see cref="_AngleApple"/> clear of stuck knives.</summary>
+    /// <summary>
+    /// Fruit for an ordinary wheel: with a 30 % chance, 0 to 3 angles of <see cref="_AngleApple"/> clear of stuck knives.
+    /// The list is reused by the next wheel: it is read only while this one is built.
+    /// </summary>
     private List<int> DrawFruit(List<int> knifeAngles)
     {
         if (_Draws.Range(0f, 100f) >= FruitChance)
         {
             return _noAngles;
         }
-        var fruit = new List<int>(3);
+        var fruit = _fruitDrawn;
+        fruit.Clear();
         int size = _Draws.Range(0, 4);
         while (true)
         {

@@ -138,6 +138,7 @@ public sealed partial class GamePlayCTl : Behaviour
                 break;
             }
         }
+        PoolWarmup.Knives(this);
         InstantiateKnife();
 
         float top = _TransSinhCircle.position.Y;
@@ -176,7 +177,7 @@ public sealed partial class GamePlayCTl : Behaviour
 
         if (ModeGame == Mode.Challenges)
         {
-            _TxtStage.text = "Level " + Func.instance!.LevelCurrentModeChallenges;
+            _TxtStage.SetNumber(Func.instance!.LevelCurrentModeChallenges, "Level ");
             PlayReports.SetCountMission(MissionType.PlayChallenges, 1);
         }
         else
@@ -314,7 +315,7 @@ public sealed partial class GamePlayCTl : Behaviour
         {
             if (_Turn <= 4)
             {
-                _TxtStage.text = "Stage " + _Stage;
+                _TxtStage.SetNumber(_Stage, "Stage ");
                 _TxtStage.color = Color.white;
             }
             else if (_Turn == 5)
@@ -335,7 +336,7 @@ public sealed partial class GamePlayCTl : Behaviour
         _Stage++;
         if (ModeGame == Mode.Normal)
         {
-            _TxtStage.text = "Stage " + _Stage;
+            _TxtStage.SetNumber(_Stage, "Stage ");
         }
         AdvanceDots(_Turn);
 
@@ -348,7 +349,7 @@ public sealed partial class GamePlayCTl : Behaviour
             {
                 int level = int.CreateSaturating(Func.instance!.LevelCurrentModeChallenges + 1L);
                 Func.instance!.LevelCurrentModeChallenges = level;
-                _TxtStage.text = "Level " + level;
+                _TxtStage.SetNumber(level, "Level ");
                 PlayReports.SetCountAchivement(Achivement.LevelUp, level, 0, false);
                 ResetDot();
             }
@@ -370,7 +371,7 @@ public sealed partial class GamePlayCTl : Behaviour
         {
             PlayReports.SetCountAchivement(Achivement.HighScore, points, 0, false);
         }
-        _TxtScore.text = Score.ToString();
+        _TxtScore.SetNumber(Score);
     }
 
     /// <summary>Where the next wheel joins the column: one slot below its bottom wheel as it stands now.</summary>

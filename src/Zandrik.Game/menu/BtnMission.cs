@@ -57,7 +57,7 @@ public sealed class BtnMission : Behaviour
     /// <summary>Shows a new count: progress text, bar and look.</summary>
     public void SetTiendo(float tiendohientai)
     {
-        _TxtTiendo.text = Number(tiendohientai) + "/" + Number(_tiendo);
+        ShowProgress(tiendohientai, _tiendo);
         _ImgFill.fillAmount = _tiendo > 0f ? tiendohientai / _tiendo : 1f;
         bool reached = tiendohientai >= _tiendo;
         bool taken = isTaken;
@@ -124,7 +124,7 @@ public sealed class BtnMission : Behaviour
     private void Fill(string muctieu, float current, float target, float fill, int coinReward)
     {
         _TxtMuctieu.text = muctieu;
-        _TxtTiendo.text = Number(current) + "/" + Number(target);
+        ShowProgress(current, target);
         _tiendo = target;
         _ImgFill.fillAmount = fill;
         CoinReward = coinReward;
@@ -142,5 +142,13 @@ public sealed class BtnMission : Behaviour
         _ShowIf1.SetActive(look == _ShowIf1);
     }
 
-    private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>"done/goal", written into the label's own characters: progress moves on frames where a knife lands.</summary>
+    private void ShowProgress(float current, float target)
+    {
+        Span<char> text = stackalloc char[64];
+        current.TryFormat(text, out int length, default, CultureInfo.InvariantCulture);
+        text[length++] = '/';
+        target.TryFormat(text[length..], out int more, default, CultureInfo.InvariantCulture);
+        _TxtTiendo.SetText(text[..(length + more)]);
+    }
 }

@@ -60,6 +60,7 @@ public static class GameSceneBuilder
         ctl._AngleApple = new List<int> { 15, 45, 75, 105, 135, 165, 195, 225, 255, 285, 315, 345 };
         ctl.CoinTemplate = FruitTemplates.Fruit(templates.transform);
         ctl._EffectBreakWoodWhenBonus = bonusSplinters;
+        PoolWarmup.Fill(ctl);
 
         ctl._TransSinhCircle = Anchor("TransSinhCircle", new Vector3(0f, TopSlot, 0f));
         ctl._TransSinhDao = Anchor("TransSinhDao", KnifePoint);

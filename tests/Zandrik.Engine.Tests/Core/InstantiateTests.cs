@@ -134,4 +134,27 @@ public class InstantiateTests
         Assert.Equal(1, b.GetComponent<Holder>()!.awakeCount);
         host.Step();
     }
+
+    [Fact]
+    public void APreparedPoolSpawnsWithoutCopying()
+    {
+        var host = new HeadlessHost();
+        var pool = new GameObject("pool").AddComponent<Pool>();
+        var template = new GameObject("tpl");
+        template.SetActive(false);
+        template.AddComponent<Holder>();
+
+        pool.Prepare(template, 3);
+        Assert.Equal(3, pool.createdCount);
+        Assert.Equal(0, pool.spawnedCount);
+        var spawned = Enumerable.Range(0, 3).Select(_ => pool.Spawn(template, null, Vector3.Zero)).ToList();
+        Assert.Equal(3, pool.createdCount);
+        Assert.Equal(3, spawned.Distinct().Count());
+        Assert.All(spawned, s => Assert.True(s.activeInHierarchy));
+
+        // Copies in use count: preparing again makes only what is missing.
+        pool.Prepare(template, 4);
+        Assert.Equal(4, pool.createdCount);
+        host.Step();
+    }
 }

@@ -96,6 +96,32 @@ public class UILabelTests
     }
 
     [Fact]
+    public void NumbersAndSpansChangeTheTextWithoutAString()
+    {
+        var label = Label("Stage 1");
+        _ = label.glyphs;
+        label.SetNumber(1234567890123);
+        for (int i = 0; i < 2; i++)
+        {
+            label.SetNumber(-41 - i, "Stage ");
+            _ = label.glyphs;
+            label.SetText("Stage -42");
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        label.SetNumber(-43, "Stage ");
+        int glyphs = label.glyphs.Count;
+        bool changedAgain = label.SetText("Stage -43");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(8, glyphs);
+        Assert.False(changedAgain);
+        Assert.Equal("Stage -43", label.text);
+        Assert.Same(label.text, label.text);
+        Assert.True(label.SetText("a longer line than the buffer held at first".AsSpan()));
+        Assert.Equal("alongerlinethanthebufferheldatfirst", Printed(label));
+    }
+
+    [Fact]
     public void SettingTheSameTextKeepsTheLayout()
     {
         var label = Label("12");

@@ -49,7 +49,7 @@ internal sealed class PlayScene : IDisposable
         return circle;
     }
 
-    /// <summary>Sends the current wheel's stuck knives back to the pool, so every throw at it lands.</summary>
+    /// <summary>Sends the current wheel's stuck knives and hit bursts back to the pool, so every throw at it lands as on a new wheel.</summary>
     public Circle ClearWheel()
     {
         var circle = StopWheel();
@@ -59,6 +59,11 @@ internal sealed class PlayScene : IDisposable
             ctl._Pool.Recycle(knife.gameObject);
         }
         circle._AllKnifes.Clear();
+        foreach (var burst in circle._ALlParticle)
+        {
+            ctl._Pool.Recycle(burst.gameObject);
+        }
+        circle._ALlParticle.Clear();
         return circle;
     }
 
