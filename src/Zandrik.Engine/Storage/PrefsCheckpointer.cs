@@ -14,6 +14,7 @@ internal sealed class PrefsCheckpointer : IDisposable
     private readonly Thread _thread;
     private readonly AutoResetEvent _wake = new(false);
     private volatile bool _stopping;
+    private bool _failing;
 
     public PrefsCheckpointer(string connectionString)
     {
@@ -59,16 +60,22 @@ internal sealed class PrefsCheckpointer : IDisposable
         }
     }
 
-    private static bool CopyAll(SqliteCommand command)
+    private bool CopyAll(SqliteCommand command)
     {
         try
         {
             using var result = command.ExecuteReader();
+            _failing = false;
             return result.Read() && result.GetInt64(1) == result.GetInt64(2);
         }
         catch (SqliteException e)
         {
-            Log.Error($"Preferences checkpoint failed ({e.Message}); it is tried again later.");
+            // One line for a run of failures, not one per retry.
+            if (!_failing)
+            {
+                Log.Error($"Preferences checkpoint failed ({e.Message}); it is tried again until it goes through.");
+            }
+            _failing = true;
             return false;
         }
     }

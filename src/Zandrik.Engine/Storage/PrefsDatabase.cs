@@ -187,6 +187,16 @@ internal sealed class PrefsDatabase : IDisposable
         }
     }
 
+    /// <summary>
+    /// A save found the disk full: the WAL is copied back now, so the next save starts it over in the room it already
+    /// has instead of waiting for space that its own growth may be taking.
+    /// </summary>
+    public void CheckpointNow()
+    {
+        _writesSinceCheckpoint = 0;
+        _checkpointer.Request();
+    }
+
     /// <summary>Why the last refused row was refused.</summary>
     public string refusal { get; private set; } = "";
 
@@ -202,6 +212,8 @@ internal sealed class PrefsDatabase : IDisposable
     /// <summary>A result code that proves the file itself is damaged, as opposed to busy, locked, read-only or out of space.</summary>
     public static bool IsDamage(SqliteException e) =>
         (e.SqliteErrorCode & 0xFF) is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB;
+
+    public static bool IsFull(SqliteException e) => (e.SqliteErrorCode & 0xFF) == SQLitePCL.raw.SQLITE_FULL;
 
     public static bool IsBusy(SqliteException e) =>
         (e.SqliteErrorCode & 0xFF) is SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED;

@@ -211,6 +211,10 @@ internal sealed class PrefsSaver : IDisposable
         catch (SqliteException e)
         {
             _refused.Clear();
+            if (PrefsDatabase.IsFull(e))
+            {
+                _database.CheckpointNow();
+            }
             return (e.Message, PrefsDatabase.IsBusy(e));
         }
     }
