@@ -18,6 +18,8 @@ public sealed class WindowHost
     /// <summary>A slow frame (a drag, a hitch) advances the game by this much at most.</summary>
     private const float MaxFrameTime = 1f / 3f;
 
+    public const string NoDisplayLine = "No display to open the game window on; to play without one, run with --headless --frames N.";
+
     private readonly WindowOptions _options;
     private readonly List<IDrawLayer> _behind = new();
     private readonly List<IDrawLayer> _over = new();
@@ -29,6 +31,9 @@ public sealed class WindowHost
     {
         _options = options ?? new WindowOptions();
     }
+
+    /// <summary>Whether this system offers a display for the window; asked before anything else starts.</summary>
+    public static bool canOpen => DisplayCheck.Reachable();
 
     /// <summary>
     /// Adds a layer drawn over the 3D scene, or behind it (over the camera's background). A layer that is
@@ -45,7 +50,11 @@ public sealed class WindowHost
     /// </summary>
     public int Run(Action? opened = null)
     {
-        Open();
+        if (!Open())
+        {
+            Log.Error(NoDisplayLine);
+            return 1;
+        }
         var audio = _options.frameSink == null ? RaylibAudio.TryOpen() : null;
         if (audio != null)
         {
@@ -123,8 +132,13 @@ public sealed class WindowHost
         return exitCode;
     }
 
-    private void Open()
+    /// <summary>Opens the window; false when the system gives none (no display, no GL context), with nothing left to close.</summary>
+    private bool Open()
     {
+        if (!DisplayCheck.Reachable())
+        {
+            return false;
+        }
         // Always run: a minimised window keeps its frames going, so the game sees it go to the background and return.
         var flags = _options.frameSink != null
             ? ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow
@@ -140,6 +154,7 @@ public sealed class WindowHost
         SetIcons(_options.icons);
         // Escape belongs to the game (it closes the top panel); the window closes from its close button.
         Rl.SetExitKey(KeyboardKey.Null);
+        return true;
     }
 
     /// <summary>Hands every icon size to the window at once; the pixels are copied, so they need only stay pinned for the call.</summary>

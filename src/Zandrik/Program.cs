@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Zandrik.Engine;
+using Zandrik.Engine.Raylib;
 
 namespace Zandrik;
 
@@ -94,6 +95,11 @@ public static class Program
             {
                 Console.Error.WriteLine(problem);
                 return CommandLineChecks.BadUsage;
+            }
+            if (!options.Headless && !WindowHost.canOpen)
+            {
+                Console.Error.WriteLine(WindowHost.NoDisplayLine);
+                return 1;
             }
             return options.VideoPath != null ? ClipRun.Run(options) : GameApp.Run(options, WindowBoot.Run);
         });

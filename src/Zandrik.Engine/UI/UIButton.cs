@@ -32,6 +32,15 @@ public sealed class UIButton : Behaviour, IPointerHandler
     public readonly List<Action> onPress = new();
     public readonly List<Action> onRelease = new();
 
+    /// <summary>Keys and the gamepad may move focus here (see <see cref="UIFocus"/>).</summary>
+    public bool focusable = true;
+
+    /// <summary>Its screen's expected choice: it takes focus when the screen opens, and Enter presses it with no ring shown.</summary>
+    public bool isDefault;
+
+    /// <summary>Its screen's way back: Escape and gamepad B press it.</summary>
+    public bool isBack;
+
     /// <summary>The object whose widget takes the state looks; this object when null.</summary>
     public GameObject? tweenTarget;
 

@@ -114,7 +114,7 @@ public static class UIPointer
     }
 
     /// <summary>Calls the handlers enabled on the object now; a handler that throws is logged and the rest still run.</summary>
-    private static void Send(GameObject target, Event kind, bool flag, Vector2 delta)
+    internal static void Send(GameObject target, Event kind, bool flag, Vector2 delta)
     {
         Handlers.Clear();
         var components = target.components;
@@ -158,7 +158,7 @@ public static class UIPointer
         }
     }
 
-    private enum Event
+    internal enum Event
     {
         Hover,
         Press,

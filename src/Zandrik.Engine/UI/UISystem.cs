@@ -156,6 +156,23 @@ internal static class UISystem
         return false;
     }
 
+    /// <summary>Whether the widget at <paramref name="i"/> of the last build takes presses; its centre and box on the virtual screen.</summary>
+    internal static bool IsHittableAt(int i, out Vector2 center, out Vector2 min, out Vector2 max)
+    {
+        ref var e = ref _entries[i];
+        var r = e.widget.localRect;
+        center = Vector2.Transform(r.center, e.matrix);
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
+        for (int k = 0; k < 4; k++)
+        {
+            var corner = Vector2.Transform(new Vector2(k % 2 == 0 ? r.xMin : r.xMax, k < 2 ? r.yMin : r.yMax), e.matrix);
+            min = Vector2.Min(min, corner);
+            max = Vector2.Max(max, corner);
+        }
+        return e.hittable && e.widget.gameObject.activeInHierarchy && (e.clip < 0 || Draw.Clip(e.clip).Contains(center));
+    }
+
     /// <summary>Walks every active root into the sorted widget list.</summary>
     internal static void Build()
     {
@@ -276,6 +293,7 @@ internal static class UISystem
     {
         gui.Clear();
         UIPointer.Process();
+        UIFocus.Process();
     }
 
     private static void Reset()
@@ -287,6 +305,7 @@ internal static class UISystem
         _builtByDraw = false;
         Array.Clear(_entries);
         UIPointer.Reset();
+        UIFocus.Reset();
     }
 
     private struct WidgetEntry

@@ -14,6 +14,7 @@ internal static class UiElements
         yield return Panel("Cell", 120, 28, Paint.Hex("#35477a"), Paint.Hex("#26345e"), Paint.Hex("#6f86c4"), 4);
         yield return Frame("CardSelect", 104, 30, Paint.Hex("#ffd23f"));
         yield return Frame("CellSelect", 132, 32, Paint.Hex("#ffe14d"));
+        yield return Frame("FocusRing", 132, 32, Paint.Hex("#4fe3ff"), 6f);
         yield return Header();
         yield return Ribbon();
         yield return new UiSpriteRecipe("Switch", 150, 66, c =>
@@ -93,11 +94,11 @@ internal static class UiElements
             c.Shape(Zero, new Vector2(size), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => MathF.Abs(body(p) + borderWidth + 2) - 1, Paint.Rgb(1, 1, 1, 0.25f));
         }, radius + 2);
 
-    private static UiSpriteRecipe Frame(string name, int size, int radius, Vector4 color) =>
+    private static UiSpriteRecipe Frame(string name, int size, int radius, Vector4 color, float lineWidth = 3.5f) =>
         new(name, size, size, c =>
         {
             var center = new Vector2(size / 2f);
-            Func<Vector2, float> ring = [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => MathF.Abs(Sdf.RoundRect(p, center, new Vector2(size / 2f - 9), radius - 9)) - 3.5f;
+            Func<Vector2, float> ring = [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => MathF.Abs(Sdf.RoundRect(p, center, new Vector2(size / 2f - 9), radius - 9)) - lineWidth;
             c.Shadow(Zero, new Vector2(size), ring, Paint.WithAlpha(color, 0.7f), 5, Vector2.Zero);
             c.Shape(Zero, new Vector2(size), ring, color);
             c.Shape(Zero, new Vector2(size), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => MathF.Abs(Sdf.RoundRect(p, center, new Vector2(size / 2f - 9), radius - 9)) - 1f, Paint.Rgb(1, 1, 0.9f, 1));

@@ -59,6 +59,8 @@ public static class PromoViews
         panel.screen = screen;
         panel.screenSize = size;
         panel.closeButton = close.gameObject.AddComponent<UIButton>();
+        panel.closeButton.isDefault = true;
+        panel.closeButton.isBack = true;
         return panel;
     }
 

@@ -105,7 +105,7 @@ public sealed partial class GamePlayCTl : Behaviour
             PlayRecordedEvents();
             return;
         }
-        if (Input.GetMouseButtonDown(0) || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.GamepadA))
+        if (Input.GetMouseButtonDown(0) || !UIFocus.tookKey && (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.GamepadA)))
         {
             Tap();
         }

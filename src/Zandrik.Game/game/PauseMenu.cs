@@ -52,7 +52,7 @@ public sealed class PauseMenu : Behaviour
                 Resume();
             }
         }
-        else if (toggle && !Time.heldAtFrameStart)
+        else if (toggle && !Time.heldAtFrameStart && !UIFocus.tookKey)
         {
             Pause();
         }

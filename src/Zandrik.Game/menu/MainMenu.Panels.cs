@@ -28,10 +28,13 @@ public sealed partial class MainMenu
     private Callback? _onRated;
     private bool _videoCoinsAsked;
 
-    /// <summary>Escape closes the panel on top, as on the desktop: a menu panel, else the rate prompt (ask later).</summary>
+    /// <summary>
+    /// Escape and pad B close the panel on top, as on the desktop: a menu panel, else the rate prompt (ask later);
+    /// not when a screen's own back button took the key.
+    /// </summary>
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape) || Time.held)
+        if (!(Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.GamepadB)) || Time.held || UIFocus.tookKey)
         {
             return;
         }

@@ -53,7 +53,7 @@ public sealed class ReplayTheater : Behaviour
             startRecord = null;
             Watch(record);
         }
-        if (Input.GetKeyDown(Key.Escape) && isWatching)
+        if ((Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.GamepadB)) && isWatching && !UIFocus.tookKey)
         {
             Leave();
         }

@@ -43,6 +43,47 @@ public sealed class ScrollViewCTL : Behaviour
 
     public void _OnDragEnd() => _CoroScroll = StartRoutine(Delay());
 
+    /// <summary>The shoulder buttons page, and so do left and right once focus has no cell further that way.</summary>
+    protected override void Update()
+    {
+        if (Time.held || shopKnife._BoxChan.activeSelf || _CoroScroll != null || UIPointer.pressedObject != null)
+        {
+            return;
+        }
+        int step = Input.GetKeyDown(Key.GamepadLeftShoulder) ? -1 : Input.GetKeyDown(Key.GamepadRightShoulder) ? 1 : 0;
+        if (step == 0 && !UIFocus.moved)
+        {
+            step = Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.GamepadLeft) ? -1
+                : Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.GamepadRight) ? 1 : 0;
+        }
+        if (step != 0)
+        {
+            Page(step);
+        }
+    }
+
+    /// <summary>Springs to the page <paramref name="step"/> away from the centred one and reports it as a settled drag would.</summary>
+    public void Page(int step)
+    {
+        var pages = _centerOnChild.transform;
+        int current = 0;
+        for (int k = 0; k < pages.childCount; k++)
+        {
+            if (pages.GetChild(k).gameObject == _centerOnChild.centeredObject)
+            {
+                current = k;
+            }
+        }
+        int next = Math.Clamp(current + step, 0, pages.childCount - 1);
+        if (next == current)
+        {
+            return;
+        }
+        _centerOnChild.enabled = true;
+        _centerOnChild.CenterOn(pages.GetChild(next));
+        Report();
+    }
+
     public void _DoneSpring()
     {
     }
@@ -52,6 +93,12 @@ public sealed class ScrollViewCTL : Behaviour
         yield return _settle ??= new WaitForSeconds(SettleDelay);
         _CoroScroll = null;
         _centerOnChild.enabled = true;
+        Report();
+    }
+
+    /// <summary>Lights the centred page's dot and tells the shop which page it is.</summary>
+    private void Report()
+    {
         var centred = _centerOnChild.centeredObject;
         var pages = _centerOnChild.transform;
         for (int k = 0; k < pages.childCount && k < _AllDot.Count; k++)

@@ -28,6 +28,7 @@ public static class CodeEntryBuilder
         message.color = new Color(0.78f, 0.16f, 0.2f);
 
         var play = UiBuild.Button(window, "BtnPlayCode", "BtnGreenToi", 320, 100, 0, -180, 5, entry.Play);
+        play.isDefault = true;
         UiBuild.ButtonText(play, "[b]PLAY[/b]", 46);
 
         entry._PnlCode = panel;

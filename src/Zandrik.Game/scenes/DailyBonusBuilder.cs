@@ -63,6 +63,7 @@ public static class DailyBonusBuilder
         }
 
         var collect = UiBuild.Button(window, "BtnCollect", "BtnPlayToi", 320, 118, 0, -270, 6, bonus.Click);
+        collect.isDefault = true;
         UiBuild.ButtonText(collect, "COLLECT", 44);
         UiBuild.Pulse(collect.gameObject, 1.05f, 0.6f);
         menu._PnlDailyBonus = panel;

@@ -70,13 +70,16 @@ public static class GameOverBuilder
         ctl._TxtScoreNow = UiBuild.Caption(panel.transform, "TxtScoreNow", "", 92, 0, -200, 4);
 
         var video = UiBuild.Button(panel.transform, "BtnContinue", "BtnGreenToi", 440, 116, 0, -330, 4, ctl.WacthVideoToContinue);
+        video.isDefault = true;
         UiBuild.Icon(video, "Icon", "IconVideo", 64, -140, 5, 6);
         UiBuild.ButtonText(video, "[b]CONTINUE[/b]", 48, 36, 300);
         UiBuild.Pulse(video.gameObject, 1.05f, 0.6f);
 
         var decline = UiBuild.Caption(panel.transform, "BtnNoThank", "No, thanks", 38, 0, -450, 4, 320);
         decline.color = new Color(0.85f, 0.88f, 1f);
-        decline.gameObject.AddComponent<UIButton>().onClick.Add(ctl.NoThank);
+        var declineButton = decline.gameObject.AddComponent<UIButton>();
+        declineButton.onClick.Add(ctl.NoThank);
+        declineButton.isBack = true;
         decline.gameObject.SetActive(false);
         ctl._BtnNoThank = decline;
 
@@ -115,11 +118,13 @@ public static class GameOverBuilder
         ctl._BtnWatchVideoGet50c = video.gameObject;
 
         var replay = UiBuild.Button(panel.transform, "BtnReplay", "BtnPlayToi", 400, 136, 0, -220, 4, menu.ReplayGame);
+        replay.isDefault = true;
         UiBuild.Icon(replay, "Icon", "IconReplay", 68, -122, 5, 6);
         UiBuild.ButtonText(replay, "[b]REPLAY[/b]", 58, 36, 250);
         UiBuild.PopIn(replay.gameObject, 0.4f, 0.25f, 0.4f);
 
         var home = UiBuild.Button(panel.transform, "BtnHome", "BtnHomeToi", 110, 110, -80, -372, 4, menu.BackHome);
+        home.isBack = true;
         UiBuild.PopIn(home.gameObject, 0.35f, 0.35f, 0.3f);
         var backdrop = UiBuild.Button(panel.transform, "BtnChangeBG", "BtnBGShopToi", 110, 110, 80, -372, 4, menu.ChangeBGGame);
         UiBuild.PopIn(backdrop.gameObject, 0.35f, 0.42f, 0.3f);
@@ -172,9 +177,11 @@ public static class GameOverBuilder
         text.color = Ink;
 
         var rate = UiBuild.Button(window, "BtnRateUs", "BtnGreenToi", 320, 100, 0, -100, 5, ctl.RateUs);
+        rate.isDefault = true;
         UiBuild.ButtonText(rate, "[b]RATE[/b]", 46);
         UiBuild.Pulse(rate.gameObject, 1.05f, 0.6f);
         var later = UiBuild.Button(window, "BtnLater", "BtnBlueToi", 250, 84, 0, -200, 5, ctl.Later);
+        later.isBack = true;
         UiBuild.ButtonText(later, "Later", 36);
         var never = UiBuild.Label(panel.transform, "BtnNoThanks", "No, thanks", 36, 0, -320, 5, 300);
         never.color = new Color(0.85f, 0.88f, 1f);

@@ -161,6 +161,7 @@ public static class HudBuilder
         ctl.BtnXCoin = video;
 
         var go = Button(content.transform, "BtnContinueBossDF", new Vector3(0f, -220f, 0f), "BtnGreenToi", ctl.ContinueBossDF);
+        go.GetComponent<UIButton>()!.isDefault = true;
         Label(go.transform, "Txt", new Vector3(0f, 4f, 0f), 44, Color.white, PanelDepth + 2).text = "CONTINUE";
         panel.SetActive(false);
         ctl._PnlBossDF = panel;

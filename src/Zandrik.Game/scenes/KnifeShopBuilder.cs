@@ -179,6 +179,7 @@ public static class KnifeShopBuilder
         s._TweenInshopWhenKeoTab.Add(fade);
 
         var unlock = UiBuild.Button(area, "BtnUnLock", "BtnGreenToi", 320, 104, -60, 0, 4, s.ClickUnlockRandom);
+        unlock.isDefault = true;
         UiBuild.Icon(unlock, "Coin", "IconCoin", 64, -104, 5, 6);
         s._TxtGetForApple = UiBuild.Caption(unlock, "TxtGetForApple", "Get for apples", 22, 34, 27, 6, 200);
         s._TxtCoin = UiBuild.Caption(unlock, "TxtCoin", "250", 46, 34, -6, 6, 200);

@@ -167,6 +167,7 @@ public static class MenuBuilder
     private static void PlayButtons(Transform home, MainMenu menu)
     {
         var play = UiBuild.Button(home, "BtnPlay", "BtnPlayToi", 400, 136, 0, -246, 4, menu.PlayGame);
+        play.isDefault = true;
         UiBuild.Icon(play, "Icon", "IconPlay", 70, -118, 5, 6);
         UiBuild.ButtonText(play, "[b]PLAY[/b]", 66, 36, 240);
         UiBuild.Pulse(play.gameObject, 1.05f, 0.9f);

@@ -85,6 +85,7 @@ public static class MissionPanelBuilder
         row._TxtReward.effectDistance = new Vector2(2, 2);
 
         var claim = UiBuild.Button(plate, "CanGet", "BtnGreenToi", 140, 76, 206, 0, 4, row.TakeGift);
+        claim.isDefault = true;
         UiBuild.ButtonText(claim, "CLAIM", 28);
         UiBuild.Pulse(claim.gameObject, 1.08f, 0.5f);
         row._CanGet = claim.gameObject;

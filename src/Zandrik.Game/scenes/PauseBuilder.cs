@@ -10,13 +10,17 @@ public static class PauseBuilder
     {
         var pause = new GameObject("PauseMenu").AddComponent<PauseMenu>();
         pause._GamePlayCTl = ctl;
-        pause._BtnPause = UiBuild.Button(hud, "BtnPause", "BtnPauseToi", 88, 88, -300, 575, 4, pause.Pause).gameObject;
+        // Escape and Start pause; the keys that throw must never land on this button.
+        var pauseButton = UiBuild.Button(hud, "BtnPause", "BtnPauseToi", 88, 88, -300, 575, 4, pause.Pause);
+        pauseButton.focusable = false;
+        pause._BtnPause = pauseButton.gameObject;
 
         var panel = UiBuild.Panel(root, "PnlPause", PauseDepth);
         UiBuild.Dim(panel.transform, 0.7f, 0);
         var window = UiBuild.Window(panel.transform, "Window", "PAUSED", 560, 700, 20, 2);
 
         var resume = UiBuild.Button(window, "BtnResume", "BtnPlayToi", 400, 136, 0, 150, 6, pause.Resume);
+        resume.isDefault = true;
         UiBuild.Icon(resume, "Icon", "IconPlay", 64, -122, 5, 8);
         UiBuild.ButtonText(resume, "[b]RESUME[/b]", 56, 36, 250);
 

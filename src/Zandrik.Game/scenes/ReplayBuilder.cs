@@ -19,7 +19,7 @@ public static class ReplayBuilder
         var panel = UiBuild.Panel(root, "PnlBestRuns", MenuBuilder.PanelsDepth + 2);
         UiBuild.Dim(panel.transform, 0.62f, 0);
         var window = UiBuild.Window(panel.transform, "Window", "[b]BEST RUNS[/b]", 620, 640, 40, 2);
-        UiBuild.Button(window, "BtnCloseBestRuns", "BtnCloseToi", 92, 92, 290, 302, 8, theater.CloseBestRuns);
+        UiBuild.Button(window, "BtnCloseBestRuns", "BtnCloseToi", 92, 92, 290, 302, 8, theater.CloseBestRuns).isBack = true;
         for (int i = 0; i < ReplayTheater.Kinds.Length; i++)
         {
             float y = 160 - i * 150;

@@ -41,10 +41,13 @@ public class PauseTests
         Assert.Equal(clock, Time.time);
         Assert.Equal(yaw, scene.wheel.transform.localRotation);
 
-        // Nothing under the panel is thrown: a press on it, Space and gamepad A belong to the panel.
+        // Nothing under the panel is thrown: a press on its shade does nothing, and Space presses Resume, its
+        // default button, without throwing as the run comes back.
         scene.host.Tap(new Vector2(0, -500));
+        scene.host.Run(30);
+        Assert.True(Pause.isOpen);
         scene.host.PressKey(Key.Space);
-        scene.host.PressKey(Key.GamepadA);
+        Assert.False(Pause.isOpen);
         scene.host.Run(30);
         Assert.True(scene.ctl.isKnifeReady);
         Assert.Equal(0, scene.ctl.Score);

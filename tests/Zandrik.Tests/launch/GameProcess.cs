@@ -8,6 +8,12 @@ public sealed class GameProcess : IDisposable
     private readonly Process _process;
 
     public GameProcess(params string[] args)
+        : this(args, Array.Empty<string>())
+    {
+    }
+
+    /// <summary>Starts the game with the named environment variables taken away.</summary>
+    public GameProcess(string[] args, string[] unset)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -21,6 +27,10 @@ public sealed class GameProcess : IDisposable
             start.ArgumentList.Add(arg);
         }
         start.Environment["ZANDRIK_ANALYTICS_ENABLED"] = "false";
+        foreach (var name in unset)
+        {
+            start.Environment.Remove(name);
+        }
         _process = Process.Start(start)!;
         // Both streams are drained, so a chatty child never blocks on a full pipe.
         _process.OutputDataReceived += (_, e) => Add(e.Data);

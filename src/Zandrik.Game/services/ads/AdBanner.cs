@@ -27,7 +27,9 @@ public sealed class AdBanner : Behaviour
         var root = transform;
         root.localPosition = new Vector3(0f, -ScreenMapping.VirtualHeight / 2f + Height / 2f, 0f);
         _back = Sprite(root, "BannerBack", atlas, "white", Vector2.Zero, Width, Height, Color.black, 0);
+        // The strip can sit over a run, where the keys that throw must never open it.
         _backButton = Button(_back, Click);
+        _backButton.focusable = false;
         _accent = Sprite(root, "Accent", atlas, "white", new Vector2(0, Height / 2f - 2), Width, 5, Color.white, 1);
         var tile = Sprite(root, "IconTile", atlas, "round", new Vector2(-298, 0), 92, 92, Color.white, 1);
         _icon = Sprite(tile.transform, "Icon", atlas, "icon_0", Vector2.Zero, 82, 82, Color.white, 2);

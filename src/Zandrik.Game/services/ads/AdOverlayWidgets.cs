@@ -68,7 +68,10 @@ internal sealed class AdOverlayWidgets
         _countdownLabel = Label(_countdown.transform, "Seconds", "5", Vector2.Zero, 60, 50, 32, Color.white, 8);
 
         var close = Sprite(_card, "AdClose", atlas, "circle", new Vector2(250, 480), 80, 80, Color.black.WithAlpha(0.45f), 6);
-        Button(close, overlay.Close);
+        // Shown only once the ad may be closed; until then Enter and Escape do nothing here.
+        var closeButton = Button(close, overlay.Close);
+        closeButton.isDefault = true;
+        closeButton.isBack = true;
         Sprite(close.transform, "Cross", atlas, "close", Vector2.Zero, 46, 46, Color.white, 7);
         _close = close.gameObject;
 

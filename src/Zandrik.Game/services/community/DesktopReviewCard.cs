@@ -45,7 +45,7 @@ public sealed class DesktopReviewCard : Behaviour
             Button(_stars[i], () => PickStars(count), tint: false);
         }
         var notNow = Sprite(_card, "ReviewNotNow", atlas, "round", new Vector2(-140, -210), 240, 90, Color.Hex("#EEF0F4"), 3);
-        Button(notNow, NotNow);
+        Button(notNow, NotNow).isBack = true;
         Label(notNow.transform, "Text", "Not now", Vector2.Zero, 220, 60, 32, Color.Hex("#5C6370"), 4);
         var submit = Sprite(_card, "ReviewSubmit", atlas, "round", new Vector2(140, -210), 240, 90, Blue, 3);
         _submit = Button(submit, Submit);

@@ -1,0 +1,219 @@
+using Zandrik.Tests.Game;
+
+namespace Zandrik.Tests.Menu;
+
+/// <summary>
+/// Every screen from the keyboard and from the pad: Enter or A presses its default button without focus being moved
+/// first, Escape or B leaves it; arrows and the D-pad walk the focus ring over its buttons and never under a panel.
+/// </summary>
+public class KeyboardScreenTests
+{
+    /// <summary>A screen: how to bring it up, the button it names its default (none for a panel of equals), and whether it is up.</summary>
+    private sealed record Screen(Func<GameScene, Func<bool>> open, string? defaultButton);
+
+    private static readonly Dictionary<string, Screen> Screens = new()
+    {
+        ["home"] = new(s => () => s.menu._PnlUIMainMenu.activeInHierarchy, "BtnPlay"),
+        ["settings"] = new(s => Click(s, "BtnSetting", () => s.menu._PnlSetting.activeSelf), null),
+        ["knife shop"] = new(s => Click(s, "BtnShopKnife", () => s.menu._PnlShopKnife.activeSelf), "BtnUnLock"),
+        ["background shop"] = new(s => Click(s, "BtnShopBG", () => s.menu._PnlShopBG.activeSelf), null),
+        ["missions"] = new(s => Click(s, "BtnMission", () => s.menu._PnlMission.activeSelf), null),
+        ["code entry"] = new(s =>
+        {
+            s.host.Click("BtnSetting");
+            return Click(s, "BtnCode", () => CodeEntry.instance!.isOpen);
+        }, "BtnPlayCode"),
+        ["pause"] = new(s =>
+        {
+            s.host.Click("BtnPlay");
+            s.host.Run(30);
+            s.host.PressKey(Key.Escape);
+            return () => PauseMenu._instance!.isOpen;
+        }, "BtnResume"),
+        ["continue"] = new(s =>
+        {
+            Lose(s);
+            return () => s.ctl._PnlContinue.activeSelf;
+        }, "BtnContinue"),
+        ["end panel"] = new(s =>
+        {
+            Lose(s);
+            s.host.Click("BtnNoThank");
+            s.RunUntil(() => s.ctl._PnlEndGame.activeSelf);
+            s.host.Run(60);
+            return () => s.ctl._PnlEndGame.activeSelf;
+        }, "BtnReplay"),
+        ["ad"] = new(s =>
+        {
+            s.LoadAds();
+            s.host.Click("BtnVideoCoins");
+            s.RunUntil(() => s.overlay.isOpen, 2f);
+            s.RunUntil(() => s.overlay.canClose, 40f);
+            s.host.Step();
+            return () => s.overlay.isOpen;
+        }, "AdClose"),
+    };
+
+    private static readonly string[] WithDefault = Screens.Where(s => s.Value.defaultButton != null).Select(s => s.Key).ToArray();
+
+    private static readonly string[] WithBack = Screens.Keys.Where(k => k != "home").ToArray();
+
+    public static TheoryData<string, string> DefaultCases => Cross(WithDefault);
+
+    public static TheoryData<string, string> BackCases => Cross(WithBack);
+
+    private static TheoryData<string, string> Cross(string[] screens)
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var screen in screens)
+        {
+            data.Add(screen, "keys");
+            data.Add(screen, "pad");
+        }
+        return data;
+    }
+
+    private static Func<bool> Click(GameScene s, string button, Func<bool> isUp)
+    {
+        s.host.Click(button);
+        s.host.Run(30);
+        return isUp;
+    }
+
+    private static void Lose(GameScene s)
+    {
+        s.host.Click("BtnPlay");
+        new PlayScene(s).FailThrow();
+        s.RunUntil(() => s.ctl._PnlContinue.activeSelf, 5f);
+        // "No, thanks" comes a moment after the offer; until then the offer has no way back.
+        s.RunUntil(() => s.ctl._BtnNoThank.gameObject.activeInHierarchy, 5f);
+        s.host.Run(30);
+    }
+
+    [Theory]
+    [MemberData(nameof(DefaultCases))]
+    public void EnterOrPadAPressesTheScreensDefaultButton(string screen, string input)
+    {
+        using var scene = new GameScene(31, ads: screen == "ad");
+        var isUp = Screens[screen].open(scene);
+        Assert.True(isUp());
+        var pressed = new List<string>();
+        var name = Screens[screen].defaultButton!;
+        GameObject.Find(name)!.GetComponent<UIButton>()!.onClick.Add(() => pressed.Add(name));
+
+        scene.host.PressKey(input == "keys" ? Key.Enter : Key.GamepadA);
+
+        Assert.Equal([name], pressed);
+        Assert.False(UIFocus.ringShown);
+    }
+
+    [Theory]
+    [MemberData(nameof(BackCases))]
+    public void EscapeOrPadBLeavesTheScreen(string screen, string input)
+    {
+        using var scene = new GameScene(32, ads: screen == "ad");
+        var isUp = Screens[screen].open(scene);
+        Assert.True(isUp());
+
+        scene.host.PressKey(input == "keys" ? Key.Escape : Key.GamepadB);
+        scene.host.Run(5);
+
+        Assert.False(isUp());
+    }
+
+    [Fact]
+    public void AnAdsCloseButtonAnswersNoKeyUntilItsCountdownEnds()
+    {
+        using var scene = new GameScene(33);
+        scene.LoadAds();
+        scene.host.Click("BtnVideoCoins");
+        scene.RunUntil(() => scene.overlay.isOpen, 2f);
+        foreach (var key in new[] { Key.Enter, Key.Escape, Key.GamepadA, Key.GamepadB, Key.Space })
+        {
+            scene.host.PressKey(key);
+        }
+        Assert.True(scene.overlay.isOpen);
+        Assert.Empty(scene.opened);
+    }
+
+    [Fact]
+    public void ArrowsWalkTheRingOverTheTopPanelOnlyAndEnterPressesWhereItStands()
+    {
+        using var scene = new GameScene(34);
+        scene.host.PressKey(Key.Down);
+        Assert.True(UIFocus.ringShown);
+        Assert.Equal("BtnPlay", UIFocus.focused?.name);
+
+        scene.host.PressKey(Key.Down);
+        Assert.Equal("BtnPlayChallenges", UIFocus.focused?.name);
+        scene.host.PressKey(Key.Up);
+        scene.host.PressKey(Key.GamepadUp);
+        scene.host.PressKey(Key.Up);
+        var top = UIFocus.focused?.name;
+        Assert.NotEqual("BtnPlay", top);
+
+        // Tab walks every button of the home screen and comes back round; none lies under another panel.
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 40 && seen.Add(UIFocus.focused!.name); i++)
+        {
+            scene.host.PressKey(Key.Tab);
+        }
+        Assert.Contains("BtnSetting", seen);
+        Assert.Contains("BtnShopKnife", seen);
+        Assert.DoesNotContain("BtnPause", seen);
+
+        scene.host.Click("BtnSetting");
+        scene.host.Run(30);
+        scene.host.PressKey(Key.Down);
+        for (int i = 0; i < 12; i++)
+        {
+            Assert.True(UIFocus.focused!.transform.IsChildOf(scene.menu._PnlSetting.transform), UIFocus.focused.name);
+            scene.host.PressKey(Key.Tab);
+        }
+
+        // The pointer hides the ring; the next key shows it where it was.
+        scene.host.PointerMove(new Vector2(0, -600));
+        scene.host.Step();
+        Assert.False(UIFocus.ringShown);
+    }
+
+    [Fact]
+    public void SpaceOnTheHomeScreenStartsARunAndThenThrows()
+    {
+        using var scene = new GameScene(35, ads: false);
+        scene.host.PressKey(Key.Space);
+        Assert.True(scene.menu._PnlUIGamePlay.activeInHierarchy);
+        var play = new PlayScene(scene);
+        play.ClearWheel();
+        scene.host.Run(60);
+        scene.host.PressKey(Key.GamepadA);
+        scene.host.Run(30);
+        Assert.Equal(1, scene.ctl.Score);
+    }
+
+    [Fact]
+    public void TheKnifeShopPagesWithTheShouldersAndWithLeftAndRightPastItsEdgeCells()
+    {
+        using var scene = new GameScene(36, ads: false);
+        scene.host.Click("BtnShopKnife");
+        scene.host.Run(60);
+        var pages = GameObject.Find("Pages")!.GetComponent<UICenterOnChild>()!;
+
+        scene.host.PressKey(Key.GamepadRightShoulder);
+        scene.host.Run(60);
+        Assert.Equal("Page2", pages.centeredObject?.name);
+        scene.host.PressKey(Key.GamepadLeftShoulder);
+        scene.host.Run(60);
+        Assert.Equal("Page1", pages.centeredObject?.name);
+
+        // Right brings the ring up on the draw button, then moves it to the video button; past it, Right pages.
+        scene.host.PressKey(Key.Right);
+        scene.host.PressKey(Key.Right);
+        scene.host.Run(60);
+        Assert.Equal("Page1", pages.centeredObject?.name);
+        Assert.Equal("BtnWatchVideo", UIFocus.focused?.name);
+        scene.host.PressKey(Key.Right);
+        scene.host.Run(60);
+        Assert.Equal("Page2", pages.centeredObject?.name);
+    }
+}
