@@ -120,9 +120,10 @@ public sealed class ClipExport
     private static (string, string[]) Self()
     {
         string program = Environment.ProcessPath!;
-        string? entry = Assembly.GetEntryAssembly()?.Location;
-        // Started through the dotnet host, the game is its entry assembly; a published build is its own program.
-        return Path.GetFileNameWithoutExtension(program) == "dotnet" && !string.IsNullOrEmpty(entry)
+        // Started through the dotnet host, the game is its entry assembly in the program's folder; a published
+        // build is its own program.
+        string entry = Path.Combine(AppContext.BaseDirectory, $"{Assembly.GetEntryAssembly()?.GetName().Name}.dll");
+        return Path.GetFileNameWithoutExtension(program) == "dotnet" && File.Exists(entry)
             ? (program, new[] { entry })
             : (program, Array.Empty<string>());
     }
