@@ -24,6 +24,7 @@ public static class GameApp
         }
         Log.Info(GameVersion.logLine);
         Prefs.Open(Application.persistentDataPath);
+        RunHistory.Open(Prefs.filePath);
         var art = GameArt.Prepare();
         try
         {
@@ -37,6 +38,7 @@ public static class GameApp
         finally
         {
             art.Wait();
+            RunHistory.Close();
             Prefs.Close();
             Log.Close();
         }

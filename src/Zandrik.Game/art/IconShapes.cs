@@ -149,6 +149,15 @@ internal static class IconShapes
         Sdf.RoundRect(p, c + V(-s * 0.11f, 0), V(s * 0.065f, s * 0.2f), s * 0.03f),
         Sdf.RoundRect(p, c + V(s * 0.11f, 0), V(s * 0.065f, s * 0.2f), s * 0.03f));
 
+    /// <summary>Three bars on a base line.</summary>
+    public static Func<Vector2, float> Chart(Vector2 c, float s) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+    {
+        float bars = Sdf.RoundRect(p, c + V(-s * 0.2f, s * 0.1f), V(s * 0.065f, s * 0.12f), s * 0.02f);
+        bars = Sdf.Union(bars, Sdf.RoundRect(p, c + V(0, -s * 0.02f), V(s * 0.065f, s * 0.24f), s * 0.02f));
+        bars = Sdf.Union(bars, Sdf.RoundRect(p, c + V(s * 0.2f, s * 0.05f), V(s * 0.065f, s * 0.17f), s * 0.02f));
+        return Sdf.Union(bars, Sdf.RoundRect(p, c + V(0, s * 0.29f), V(s * 0.33f, s * 0.03f), s * 0.01f));
+    };
+
     public static Func<Vector2, float> Close(Vector2 c, float s) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Sdf.Union(
         Sdf.Segment(p, c + V(-s * 0.2f, -s * 0.2f), c + V(s * 0.2f, s * 0.2f), s * 0.07f),
         Sdf.Segment(p, c + V(-s * 0.2f, s * 0.2f), c + V(s * 0.2f, -s * 0.2f), s * 0.07f));

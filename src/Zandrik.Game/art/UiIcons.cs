@@ -11,7 +11,7 @@ internal static class UiIcons
         ("Vibration", IconShapes.Vibration), ("Hand", IconShapes.Hand), ("Shop", IconShapes.Bag), ("Missions", IconShapes.Clipboard),
         ("Gift", IconShapes.Gift), ("Calendar", IconShapes.Calendar), ("Video", IconShapes.Video), ("Home", IconShapes.Home),
         ("Replay", IconShapes.Replay), ("Close", IconShapes.Close), ("Boss", IconShapes.Skull), ("Play", IconShapes.Play),
-        ("Check", IconShapes.Check), ("Knife", IconShapes.Knife), ("Picture", IconShapes.Picture), ("Share", IconShapes.Share),
+        ("Check", IconShapes.Check), ("Knife", IconShapes.Knife), ("Picture", IconShapes.Picture), ("Share", IconShapes.Share), ("Chart", IconShapes.Chart),
         ("ArrowLeft", [MethodImpl(MethodImplOptions.AggressiveOptimization)] (c, s) => IconShapes.Arrow(c, s, -1)), ("ArrowRight", [MethodImpl(MethodImplOptions.AggressiveOptimization)] (c, s) => IconShapes.Arrow(c, s, 1)),
     };
 

@@ -33,6 +33,9 @@ public partial class Func : Behaviour
     private readonly Dictionary<(JsonObject, string), List<int>> _intLists = new();
     private readonly Dictionary<(JsonObject, string), IntRange> _ranges = new();
 
+    /// <summary>Each kept row's place in its file, counted from 1, so a fault found later names the row a maintainer sees.</summary>
+    private readonly Dictionary<JsonObject, int> _fileRows = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>The cells of each table that hold numbers: a row where one holds anything else is left out, so no text reads as a 0 that pays.</summary>
     private static readonly Dictionary<string, string[]> NumberKeys = new()
     {
@@ -96,27 +99,27 @@ public partial class Func : Behaviour
         return array;
     }
 
-    public Vector3 StringToVector(string s) => DecodeVector("", "", s);
+    public Vector3 StringToVector(string s) => DecodeVector("", 0, "", s);
 
     /// <summary>The vector cell <paramref name="key"/> of <paramref name="row"/>; a fault names the row's table.</summary>
     public Vector3 StringToVector(JsonObject row, string key)
     {
         if (!_vectors.TryGetValue((row, key), out var vector))
         {
-            vector = DecodeVector(TableOf(row), key, CellReader.Text(row, key));
+            vector = DecodeVector(TableOf(row), RowOf(row), key, CellReader.Text(row, key));
             _vectors[(row, key)] = vector;
         }
         return vector;
     }
 
-    public List<int> ConvertStringToInt(string text) => DecodeIntList("", "", text);
+    public List<int> ConvertStringToInt(string text) => DecodeIntList("", 0, "", text);
 
     /// <summary>The integer-list cell <paramref name="key"/> of <paramref name="row"/>; a missing cell is an empty list. Shared: not to be changed.</summary>
     public List<int> ConvertStringToInt(JsonObject row, string key)
     {
         if (!_intLists.TryGetValue((row, key), out var list))
         {
-            list = DecodeIntList(TableOf(row), key, CellReader.Text(row, key));
+            list = DecodeIntList(TableOf(row), RowOf(row), key, CellReader.Text(row, key));
             _intLists[(row, key)] = list;
         }
         return list;
@@ -132,7 +135,7 @@ public partial class Func : Behaviour
         string text = CellReader.Text(row, key);
         if (!CellText.TryParseRange(text, out range))
         {
-            ContentError.BadCell(TableOf(row), key, text, "a range of two whole numbers joined by \"-\"", "reading it as 1-1");
+            ContentError.BadCell(TableOf(row), RowOf(row), key, text, "a range of two whole numbers joined by \"-\"", "reading it as 1-1");
             range = new IntRange(1, 1);
         }
         _ranges[(row, key)] = range;
@@ -223,7 +226,7 @@ public partial class Func : Behaviour
     }
 
     /// <summary>Leaves out rows that are no JSON object, repeat a key or hold no number where one belongs, so no later lookup trips on them.</summary>
-    private static void DropBrokenRows(string table, JsonArray array)
+    private void DropBrokenRows(string table, JsonArray array)
     {
         var numberKeys = NumberKeys.GetValueOrDefault(table, Array.Empty<string>());
         int number = 0;
@@ -252,6 +255,10 @@ public partial class Func : Behaviour
                 ContentError.Table(table, $"row {number} {problem}; the row is left out");
                 array.RemoveAt(i);
                 i--;
+            }
+            else
+            {
+                _fileRows[(JsonObject)array[i]!] = number;
             }
         }
     }
@@ -283,22 +290,24 @@ public partial class Func : Behaviour
             : "(unknown table)";
     }
 
-    private static Vector3 DecodeVector(string table, string key, string text)
+    private int RowOf(JsonObject row) => _fileRows.GetValueOrDefault(row);
+
+    private static Vector3 DecodeVector(string table, int row, string key, string text)
     {
         if (CellText.TryParseVector(text, out var vector))
         {
             return vector;
         }
-        ContentError.BadCell(table, key, text, "a vector of three numbers joined by \":\"", "using the zero vector");
+        ContentError.BadCell(table, row, key, text, "a vector of three numbers joined by \":\"", "using the zero vector");
         return Vector3.Zero;
     }
 
-    private static List<int> DecodeIntList(string table, string key, string text)
+    private static List<int> DecodeIntList(string table, int row, string key, string text)
     {
         var list = new List<int>();
         if (!CellText.TryParseIntList(text, list))
         {
-            ContentError.BadCell(table, key, text, "a list of whole numbers joined by \"-\"", "keeping the numbers that parse");
+            ContentError.BadCell(table, row, key, text, "a list of whole numbers joined by \"-\"", "keeping the numbers that parse");
         }
         return list;
     }

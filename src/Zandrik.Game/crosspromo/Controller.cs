@@ -116,14 +116,15 @@ public class Controller : Behaviour
                 promotionAppData.Add(record);
             }
         }
-        int shown = Prefs.GetInt(KeyShowCount, 0) + 1;
+        // A count no start could have saved moves on at once rather than wrapping round for billions of starts.
+        int shown = Math.Clamp(Prefs.GetInt(KeyShowCount, 0), 0, 2) + 1;
         Prefs.SetInt(KeyShowCount, shown);
         if (shown > 2)
         {
             Prefs.SetInt(KeyShowCount, 0);
             ShowingPackage += 1;
         }
-        if (ShowingPackage >= promotionAppData.Count)
+        if (ShowingPackage < 0 || ShowingPackage >= promotionAppData.Count)
         {
             ShowingPackage = 0;
         }

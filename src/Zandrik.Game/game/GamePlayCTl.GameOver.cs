@@ -44,6 +44,7 @@ public sealed partial class GamePlayCTl
     /// <summary>A thrown knife struck a stuck one: the one continue of the run is offered, or the run ends.</summary>
     public void Lose()
     {
+        _runClashes++;
         if (_IsContinue)
         {
             _IsContinue = false;
@@ -155,7 +156,9 @@ public sealed partial class GamePlayCTl
         {
             return;
         }
-        ReplayShelf.Offer(RecordOfRun());
+        var record = RecordOfRun();
+        ReplayShelf.Offer(record);
+        RunHistory.current.Add(RowOfRun(record));
         AdCheo._instance?.ShowVideoEndGame();
         BridgeController.instance?.SavePlayerData();
     }

@@ -12,6 +12,8 @@ public sealed partial class GamePlayCTl
     private int _replayNext;
     private int _weaponAtStart;
     private int _levelAtStart;
+    private int _runLandings;
+    private int _runClashes;
 
     public bool isReplaying => _replay != null;
 
@@ -52,11 +54,24 @@ public sealed partial class GamePlayCTl
     /// <summary>The finished run as a record: its code, start and end, and every decision.</summary>
     public RunRecord RecordOfRun() => new(_RunCode, _weaponAtStart, _levelAtStart, _Stage, Score, _events.ToArray());
 
+    /// <summary>The finished run as the history keeps it, dated by the game's clock.</summary>
+    public RunRow RowOfRun(RunRecord record)
+    {
+        int throws = 0;
+        foreach (var e in record.events)
+        {
+            throws += e.kind == RunEventKind.Throw ? 1 : 0;
+        }
+        return new RunRow(RunRow.DayOf(GameClock.now), record.code.kind, record.stage, record.score, throws, _runLandings, _runClashes);
+    }
+
     private void BeginRunFrames()
     {
         _events.Clear();
         _runFrame = 0;
         _replayNext = 0;
+        _runLandings = 0;
+        _runClashes = 0;
         _inRun = true;
         _weaponAtStart = Func.instance!.CurrentWeapon;
         _levelAtStart = Func.instance!.LevelCurrentModeChallenges;

@@ -236,6 +236,7 @@ public sealed partial class GamePlayCTl : Behaviour
             return;
         }
         circle.TakeKnife(knife, point, 1);
+        _runLandings++;
         _CountToCallMeoMeo++;
         if (_CountToCallMeoMeo == _PointToCheckCallMeoMeo)
         {

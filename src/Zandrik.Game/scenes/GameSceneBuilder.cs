@@ -91,6 +91,7 @@ public static class GameSceneBuilder
         var theater = ReplayBuilder.Build(root, menu, menu._TxtBestStage.transform.parent!);
         theater.startRecord = _options.Replay;
         theater.unattended = _options.Replay != null && (_options.VideoPath != null || _options.Headless);
+        StatsBuilder.Build(root, menu, menu._TxtBestStage.transform.parent!);
         FocusRingBuilder.Build();
         playField.SetActive(false);
         hud.SetActive(false);

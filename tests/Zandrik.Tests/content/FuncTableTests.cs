@@ -129,8 +129,21 @@ public class FuncTableTests : ContentFixture
         Assert.Equal(bad ? 1 : 0, errors.Count);
         if (bad)
         {
-            Assert.Contains("\"DataCircle\", key \"Heath\"", errors[0]);
+            Assert.Contains("\"DataCircle\" row 1, key \"Heath\"", errors[0]);
         }
+    }
+
+    [Fact]
+    public void ACellFaultFoundInPlayNamesItsRowInTheFileOnce()
+    {
+        var func = Load(("DataCircle", """[{"Turn": "x"}, {"Turn": 1, "Heath": "4"}]"""));
+
+        func.GetRange(func.NodeCircleData(1)!, "Heath");
+        func.GetRange(func.NodeCircleData(1)!, "Heath");
+
+        Assert.Equal(2, errors.Count);
+        Assert.Contains("\"DataCircle\" row 1", errors[0]);
+        Assert.Contains("\"DataCircle\" row 2, key \"Heath\": \"4\"", errors[1]);
     }
 
     [Theory]
@@ -197,7 +210,7 @@ public class FuncTableTests : ContentFixture
         Assert.Equal(Vector3.Zero, func.GetPosiKnife(45));
         Assert.Equal(Vector3.Zero, func.GetPosiKnife(60));
         Assert.Equal(2, errors.Count);
-        Assert.Contains("\"PosiKnife\", key \"Posi\": \"1:2\"", errors[1]);
+        Assert.Contains("\"PosiKnife\" row 3, key \"Posi\": \"1:2\"", errors[1]);
     }
 
     [Fact]
@@ -272,7 +285,7 @@ public class FuncTableTests : ContentFixture
         Assert.Equal(bad ? 1 : 0, errors.Count);
         if (bad)
         {
-            Assert.Contains("\"BossCircle\", key \"AngleKnife\": \"30--150\"", errors[0]);
+            Assert.Contains("\"BossCircle\" row 1, key \"AngleKnife\": \"30--150\"", errors[0]);
         }
     }
 }

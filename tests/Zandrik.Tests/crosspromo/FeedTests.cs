@@ -66,6 +66,25 @@ public class FeedTests
         Assert.Equal((0, 0), (Prefs.GetInt("ShowingPackage", -1), Prefs.GetInt("ShowCount", -1)));
     }
 
+    [Theory]
+    [InlineData(0, int.MaxValue, 1, 0)]
+    [InlineData(-5, 0, 0, 1)]
+    [InlineData(int.MinValue, int.MinValue, 0, 1)]
+    public void ARotationSavedOutOfRangeMovesOnInsteadOfWrapping(int position, int count, int shownPosition, int countAfter)
+    {
+        using var promo = new PromoServer();
+        promo.server.Ok("appdata.txt", promo.Feed(B + ":" + C, B, C));
+        using var f = Fixture(promo);
+        Prefs.SetInt("ShowingPackage", position);
+        Prefs.SetInt("ShowCount", count);
+
+        var (feed, heard) = StartApp(f);
+        Assert.True(RealTime.StepUntil(f.host, () => heard.events.Contains($"metadata {shownPosition}")));
+
+        Assert.Equal(shownPosition == 0 ? B : C, feed.CurrentAppData!.packageName);
+        Assert.Equal((shownPosition, countAfter), (Prefs.GetInt("ShowingPackage", -1), Prefs.GetInt("ShowCount", -1)));
+    }
+
     [Fact]
     public void ASavedPositionPastAShorterListGoesBackToTheFirstApp()
     {

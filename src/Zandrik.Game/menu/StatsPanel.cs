@@ -1,0 +1,123 @@
+using System.Globalization;
+
+/// <summary>
+/// "Your runs": the run history in pictures, opened from the best card. The stage of each of the last 50 runs, the best
+/// score of each of the last 30 days, the throws and landings of each run, and the share of its throws that clashed.
+/// </summary>
+public sealed class StatsPanel : Behaviour
+{
+    public const int Runs = 50;
+    public const int Days = 30;
+
+    public static StatsPanel? instance;
+
+    public MainMenu _Menu = null!;
+    public GameObject _PnlStats = null!;
+    public UILabel _TxtEmpty = null!;
+    public BarChart stages = null!;
+    public BarChart days = null!;
+    public BarChart throws = null!;
+    public BarChart clashes = null!;
+
+    private static readonly int[] SharePercents = { 5, 10, 25, 50, 100 };
+
+    private readonly List<float> _values = new(Runs);
+    private readonly List<float> _second = new(Runs);
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    public void Show()
+    {
+        _Menu._PlaySoundButton();
+        var runs = RunHistory.current.Newest(Runs);
+        _TxtEmpty.gameObject.SetActive(runs.Count == 0);
+
+        int most = 0;
+        Fill(_values, runs, r => r.stage, ref most);
+        stages.Show(0, _values, Ceiling(most));
+        stages.Label(Ceiling(most).ToString(), runs.Count + " runs, best stage " + most);
+
+        var best = RunHistory.current.BestPerDay(GameClock.now, Days);
+        _values.Clear();
+        int top = 0;
+        int played = 0;
+        foreach (int score in best)
+        {
+            _values.Add(score);
+            top = Math.Max(top, score);
+            played += score >= 0 ? 1 : 0;
+        }
+        days.Show(0, _values, Ceiling(top));
+        days.Label(Ceiling(top).ToString(), played + (played == 1 ? " day" : " days") + " played, best " + Math.Max(0, top));
+
+        int mostThrows = 0;
+        int landings = 0;
+        int thrown = 0;
+        int clashed = 0;
+        Fill(_values, runs, r => r.throws, ref mostThrows);
+        _second.Clear();
+        foreach (var run in runs)
+        {
+            _second.Add(run.landings);
+            landings += run.landings;
+            thrown += run.throws;
+            clashed += run.clashes;
+        }
+        throws.Show(0, _values, Ceiling(mostThrows));
+        throws.Show(1, _second, Ceiling(mostThrows));
+        throws.Label(Ceiling(mostThrows).ToString(), thrown + " thrown, " + landings + " landed");
+
+        _values.Clear();
+        float share = 0f;
+        foreach (var run in runs)
+        {
+            _values.Add(run.clashShare);
+            share = Math.Max(share, run.clashShare);
+        }
+        int percent = ShareCeiling(share);
+        clashes.Show(0, _values, percent / 100f);
+        clashes.Label(percent + "%", thrown == 0 ? "" : "in all " + (100f * clashed / thrown).ToString("0.0", CultureInfo.InvariantCulture) + "% of throws");
+        _PnlStats.SetActive(true);
+    }
+
+    public void Close() => _PnlStats.SetActive(false);
+
+    private static void Fill(List<float> values, List<RunRow> runs, Func<RunRow, int> pick, ref int most)
+    {
+        values.Clear();
+        foreach (var run in runs)
+        {
+            int value = pick(run);
+            values.Add(value);
+            most = Math.Max(most, value);
+        }
+    }
+
+    /// <summary>The top of the clash plot in percent: the first of 5, 10, 25, 50 and 100 the highest share stays under.</summary>
+    private static int ShareCeiling(float share)
+    {
+        foreach (int percent in SharePercents)
+        {
+            if (share * 100f <= percent)
+            {
+                return percent;
+            }
+        }
+        return 100;
+    }
+
+    /// <summary>A round number at or above <paramref name="value"/> for the top of a plot.</summary>
+    private static int Ceiling(int value)
+    {
+        int step = value <= 10 ? 2 : value <= 50 ? 10 : value <= 200 ? 50 : value <= 1000 ? 100 : 500;
+        return Math.Max(step, (value + step - 1) / step * step);
+    }
+}
