@@ -2,7 +2,8 @@ namespace Zandrik.Engine;
 
 /// <summary>
 /// One frame, the same in every host: input; Start of new behaviours; the UI pointer pass; fixed steps
-/// (at most five); Update; scene loads; routines and delayed calls; tweens; LateUpdate. Drawing is the host's.
+/// (at most five); Update; scene loads; routines and delayed calls; tweens; LateUpdate; Start of behaviours
+/// switched on during the frame, so the frame is drawn as they set themselves up. Drawing is the host's.
 /// </summary>
 public static class FrameLoop
 {
@@ -50,6 +51,7 @@ public static class FrameLoop
         Scheduler.Tick();
         Registry.RunPass(Registry.Pass.Tween);
         Registry.RunPass(Registry.Pass.Late);
+        Registry.RunStarts();
         endOfFrame?.Invoke();
     }
 

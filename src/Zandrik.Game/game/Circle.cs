@@ -29,6 +29,9 @@ public sealed partial class Circle : Behaviour
     public List<AudioClip> _AllAudioClip = new();
     public List<ParticleSystem> _ALlParticle = new();
     public Color _color = Color.white;
+
+    /// <summary>The splinter picture of this wheel's wood, given to each hit burst with its colour.</summary>
+    public Texture2D? _chipPicture;
     public TweenScale _tweenScale = null!;
 
     private Action? _endTween;
@@ -112,6 +115,7 @@ public sealed partial class Circle : Behaviour
         var burst = Pool.Spawn(_EffectHit, Pool.transform, Posi);
         burst.transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
         burst.startColor = _color;
+        burst.texture = _chipPicture;
         burst.Play();
         _ALlParticle.Add(burst);
         _tweenScale.ResetToBeginning();

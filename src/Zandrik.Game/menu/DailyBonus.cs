@@ -11,6 +11,9 @@ public sealed class DailyBonus : Behaviour
     public List<UISprite> _SpriteDay = new();
     public int[] CoinDaily = { 25, 50, 75, 100, 150 };
 
+    /// <summary>The glow and frame that pick out today's cell, one per day.</summary>
+    public List<GameObject> _todayMarks = new();
+
     protected override void Start()
     {
         var func = Func.instance!;
@@ -21,6 +24,10 @@ public sealed class DailyBonus : Behaviour
         {
             var day = _SpriteDay[i];
             var cell = day.transform.parent!;
+            if (i < _todayMarks.Count)
+            {
+                _todayMarks[i].SetActive(i == today);
+            }
             if (i == today)
             {
                 day.color = Color.black;

@@ -5,6 +5,10 @@ public sealed partial class MainMenu
     private const int SmallReward = 50;
 
     public GameObject _PnlSetting = null!;
+
+    /// <summary>Shows the address of a page asked of the desktop, under the settings buttons.</summary>
+    public PageToast? _pageToast;
+
     public List<GameObject> _TweenInSetting = new();
     public GameObject BGGamePlay = null!;
     public List<GameObject> AllBGGamePlay = new();
@@ -170,14 +174,22 @@ public sealed partial class MainMenu
 
     public void Termofservices()
     {
-        Application.OpenURL(GameSettings.current.GetString("terms_of_service_url", ""));
+        OpenPage(GameSettings.current.GetString("terms_of_service_url", ""));
         _PlaySoundButton();
     }
 
     public void Policy()
     {
-        Application.OpenURL(GameSettings.current.GetString("privacy_policy_url", ""));
+        OpenPage(GameSettings.current.GetString("privacy_policy_url", ""));
         _PlaySoundButton();
+    }
+
+    /// <summary>Asks the desktop for the page and shows its address, in case no browser comes up.</summary>
+    private void OpenPage(string url)
+    {
+        Application.OpenURL(url);
+        Log.Info($"Page asked of the desktop: {url}");
+        _pageToast?.Show(url);
     }
 
     /// <summary>Another run backdrop: the first of the list the first time ever, then any of them.</summary>

@@ -53,9 +53,16 @@ public sealed class ReplayTheater : Behaviour
             startRecord = null;
             Watch(record);
         }
-        if ((Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.GamepadB)) && isWatching && !UIFocus.tookKey)
+        if ((Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.GamepadB)) && !UIFocus.tookKey)
         {
-            Leave();
+            if (isWatching)
+            {
+                Leave();
+            }
+            else if (_PnlBestRuns.activeSelf)
+            {
+                CloseBestRuns();
+            }
         }
         if (_clip.Poll())
         {

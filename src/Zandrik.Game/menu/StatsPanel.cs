@@ -34,6 +34,15 @@ public sealed class StatsPanel : Behaviour
         }
     }
 
+    /// <summary>Escape and pad B close it, as every panel over the home screen.</summary>
+    protected override void Update()
+    {
+        if (_PnlStats.activeSelf && (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.GamepadB)) && !UIFocus.tookKey)
+        {
+            Close();
+        }
+    }
+
     public void Show()
     {
         _Menu._PlaySoundButton();

@@ -40,7 +40,8 @@ public static class DailyBonusBuilder
         templates.gameObject.SetActive(false);
         foreach (var (sprite, size) in new[] { ("Coin", 64), ("IconCoin", 56), ("Coin", 44) })
         {
-            var coin = UiBuild.Icon(templates, "CoinDaily", sprite, size, 0, 0, 1);
+            // Under the shade: the rain glints behind the veil instead of cluttering it.
+            var coin = UiBuild.Icon(templates, "CoinDaily", sprite, size, 0, 0, -1);
             var fall = coin.gameObject.AddComponent<TweenPosition>();
             fall.enabled = false;
             UiBuild.Spin(coin.gameObject, 2.5f);
@@ -60,6 +61,7 @@ public static class DailyBonusBuilder
         for (int i = 0; i < bonus.CoinDaily.Length; i++)
         {
             bonus._SpriteDay.Add(Day(window, i, bonus.CoinDaily[i]));
+            bonus._todayMarks.Add(TodayMark(bonus._SpriteDay[i].transform.parent!));
         }
 
         var collect = UiBuild.Button(window, "BtnCollect", "BtnPlayToi", 320, 118, 0, -270, 6, bonus.Click);
@@ -87,6 +89,17 @@ public static class DailyBonusBuilder
         amount.effectDistance = new Vector2(2, 2);
         UiBuild.Icon(cell, "Coin", "IconCoin", 50, 0, -4, 7);
         return plate;
+    }
+
+    /// <summary>Today's glow and gold frame around its dark plate, shown on today's cell only.</summary>
+    private static GameObject TodayMark(Transform cell)
+    {
+        var mark = UiBuild.Child(cell, "Today", 0, 0);
+        UiBuild.Shine(mark.transform, 230, 0, 0, 5, new Color(1f, 0.85f, 0.3f, 0.7f), 6f);
+        UiBuild.Sprite(mark.transform, "Frame", "CellSelect", 126, 166, 0, 0, 9);
+        UiBuild.Pulse(mark, 1.04f, 0.7f);
+        mark.SetActive(false);
+        return mark;
     }
 
     private static void GiftButton(MainMenu menu, Transform home, Vector2 at)

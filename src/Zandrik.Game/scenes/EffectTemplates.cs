@@ -1,12 +1,12 @@
 /// <summary>The pooled particle bursts of play: wood chips at a landing, sparks at a clash, splinters in the bonus phase.</summary>
 public static class EffectTemplates
 {
-    /// <summary>Splinters of one wheel's wood that fly up from a landing, tumble, fall and fade.</summary>
-    public static ParticleSystem HitChips(Transform templates, string wheel, Texture2D chip)
+    /// <summary>Splinters that fly up from a landing, tumble, fall and fade; each wheel gives its own wood's picture.</summary>
+    public static ParticleSystem HitChips(Transform templates)
     {
-        var system = Burst(templates, "EffectHit" + wheel, count: 12, speed: new FloatRange(5f, 11f), life: new FloatRange(0.45f, 0.8f),
+        var system = Burst(templates, "EffectHit", count: 12, speed: new FloatRange(5f, 11f), life: new FloatRange(0.45f, 0.8f),
             size: new FloatRange(0.5f, 0.85f), gravity: 30f, color: Color.white);
-        Splinters(system, chip);
+        Splinters(system, null);
         return system;
     }
 
@@ -41,7 +41,7 @@ public static class EffectTemplates
     }
 
     /// <summary>Drawn as tumbling pictures of wood that keep most of their size as they fade.</summary>
-    private static void Splinters(ParticleSystem system, Texture2D chip)
+    private static void Splinters(ParticleSystem system, Texture2D? chip)
     {
         system.texture = chip;
         system.startSpin = new FloatRange(-900f, 900f);

@@ -132,6 +132,9 @@ public static class GameOverBuilder
         var code = UiBuild.Caption(panel.transform, "TxtCodeEndGame", "", 36, 0, -482, 4, 420);
         code.color = new Color(0.85f, 0.88f, 1f);
         ctl._TxtCodeEndGame = code;
+        var closeUp = video.gameObject.AddComponent<CloseUpWhenHidden>();
+        closeUp.below.AddRange(new[] { replay.transform, home.transform, backdrop.transform, code.transform });
+        closeUp.gap = 150f;
 
         panel.SetActive(false);
         menu._PnlEndGame = panel;

@@ -43,6 +43,7 @@ public static class GameSceneBuilder
 
         var templates = new GameObject("Templates");
         templates.SetActive(false);
+        var hitChips = EffectTemplates.HitChips(templates.transform);
         var sparks = EffectTemplates.Sparks(templates.transform);
         var bonusSplinters = EffectTemplates.BonusSplinters(templates.transform, WheelTemplates.Chip(GameArt.WoodMaterial(0), "Bonus"));
         var breakSound = Sounds.Clip("break");
@@ -50,8 +51,8 @@ public static class GameSceneBuilder
         var obj = new GameObject("GamePlayCTl");
         var ctl = obj.AddComponent<GamePlayCTl>();
         ctl._Pool = pool;
-        ctl._AllCirCleWoodTemplates = WheelTemplates.Wood(templates.transform, breakSound);
-        ctl._AllCirCleTemplates = WheelTemplates.Bosses(templates.transform, breakSound);
+        ctl._AllCirCleWoodTemplates = WheelTemplates.Wood(templates.transform, hitChips, breakSound);
+        ctl._AllCirCleTemplates = WheelTemplates.Bosses(templates.transform, hitChips, breakSound);
         ctl._KnifeTemplate = KnifeTemplates.Obstacle(templates.transform, sparks);
         ctl._AllKnifeTemplates = KnifeTemplates.Throwables(templates.transform, sparks);
         ctl._KnifeTemplateCurent = ctl._AllKnifeTemplates[0];

@@ -23,6 +23,12 @@ public static class SettingsBuilder
         UiBuild.ButtonText(policy, "Privacy Policy", 26);
         var code = UiBuild.Button(window, "BtnCode", "BtnGreenToi", 420, 88, 0, -222, 4, () => CodeEntry.instance?.Show());
         UiBuild.ButtonText(code, "[b]Play a code[/b]", 36);
+        var address = UiBuild.Label(window, "TxtPageAddress", "", 22, 0, -296, 6, 540);
+        address.color = Ink;
+        address.gameObject.SetActive(false);
+        menu._pageToast = window.gameObject.AddComponent<PageToast>();
+        menu._pageToast._label = address;
+        menu._pageToast.enabled = false;
 
         panel.SetActive(false);
         menu._PnlSetting = panel;

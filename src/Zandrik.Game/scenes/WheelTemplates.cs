@@ -15,23 +15,23 @@ public static class WheelTemplates
     /// <summary>The same for the second set: toward (+x, −z), (+x, +z), (−x, −z).</summary>
     private static readonly Vector2[] PushSet2 = { new(1f, -1f), new(1f, 1f), new(-1f, -1f) };
 
-    public static List<Circle> Wood(Transform templates, AudioClip breakSound)
+    public static List<Circle> Wood(Transform templates, ParticleSystem hitChips, AudioClip breakSound)
     {
         var list = new List<Circle>(GameArt.WoodVariants);
         for (int i = 0; i < GameArt.WoodVariants; i++)
         {
-            var circle = Create(templates, $"WheelWood{i + 1}", GameArt.Wood(i), breakSound);
+            var circle = Create(templates, $"WheelWood{i + 1}", GameArt.Wood(i), hitChips, breakSound);
             list.Add(circle);
         }
         return list;
     }
 
-    public static List<Circle> Bosses(Transform templates, AudioClip breakSound)
+    public static List<Circle> Bosses(Transform templates, ParticleSystem hitChips, AudioClip breakSound)
     {
         var list = new List<Circle>(GameArt.BossCount);
         for (int id = 1; id <= GameArt.BossCount; id++)
         {
-            var circle = Create(templates, $"WheelBoss{id:00}", GameArt.Boss(id), breakSound);
+            var circle = Create(templates, $"WheelBoss{id:00}", GameArt.Boss(id), hitChips, breakSound);
             circle.ID = id;
             list.Add(circle);
         }
@@ -42,7 +42,7 @@ public static class WheelTemplates
     /// Every template carries the boss mark: in challenge mode a plain wheel can be the boss of a cycle, and only a
     /// marked wheel starts the bonus phase; at other turns the mark does nothing.
     /// </summary>
-    private static Circle Create(Transform templates, string name, WheelArt art, AudioClip breakSound)
+    private static Circle Create(Transform templates, string name, WheelArt art, ParticleSystem hitChips, AudioClip breakSound)
     {
         var obj = new GameObject(name);
         obj.SetActive(false);
@@ -52,8 +52,9 @@ public static class WheelTemplates
         var circle = obj.AddComponent<Circle>();
         circle._isBoss = true;
         circle.NameBoss = art.Name;
-        circle._EffectHit = EffectTemplates.HitChips(templates, name, chip);
+        circle._EffectHit = hitChips;
         circle._color = art.Material.color;
+        circle._chipPicture = chip;
         circle.AudioSource = obj.AddComponent<AudioSource>();
         circle._AllAudioClip = new List<AudioClip> { breakSound };
 

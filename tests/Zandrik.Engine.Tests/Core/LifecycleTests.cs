@@ -51,17 +51,18 @@ public class LifecycleTests
         Assert.Equal(4, Recorder.Calls.Count);
     }
 
+    /// <summary>A behaviour switched on mid-frame starts before that frame is drawn, and updates from the next frame.</summary>
     [Fact]
-    public void ObjectsMadeDuringAPassJoinOnTheNextFrame()
+    public void ObjectsMadeDuringAPassStartBeforeTheFrameIsDrawnAndUpdateFromTheNext()
     {
         var host = new HeadlessHost();
         Recorder.Calls.Clear();
         var spawner = new GameObject("s").AddComponent<Spawner>();
         host.Step();
-        Assert.Equal(new[] { ":Awake", ":OnEnable" }, Recorder.Calls);
+        Assert.Equal(new[] { ":Awake", ":OnEnable", "late:Start" }, Recorder.Calls);
         Recorder.Calls.Clear();
         host.Step(0.001f);
-        Assert.Equal(new[] { "late:Start", "late:Update", "late:LateUpdate" }, Recorder.Calls);
+        Assert.Equal(new[] { "late:Update", "late:LateUpdate" }, Recorder.Calls);
         Assert.NotNull(spawner.spawned);
     }
 

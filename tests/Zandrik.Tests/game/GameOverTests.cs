@@ -191,7 +191,7 @@ public class GameOverTests
     }
 
     [Fact]
-    public void TheFiftyCoinVideoPaysOncePerEndPanel()
+    public void TheFiftyCoinVideoPaysOncePerEndPanelAndItsPlaceClosesUp()
     {
         using var scene = new PlayScene(99, ads: true);
         var ctl = scene.ctl;
@@ -200,17 +200,22 @@ public class GameOverTests
         scene.RunUntil(() => ctl._PnlEndGame.activeSelf, 1f);
         Assert.True(ctl._BtnWatchVideoGet50c.activeSelf);
         int before = Func.instance!.Coin;
+        var replay = GameObject.Find("BtnReplay")!.transform;
+        var video = ctl._BtnWatchVideoGet50c.transform.localPosition;
+        var replayAt = replay.localPosition;
 
         scene.host.Click("BtnWatchVideoGet50c");
         scene.scene.WatchVideo();
 
         Assert.Equal(before + 50, Func.instance.Coin);
         Assert.False(ctl._BtnWatchVideoGet50c.activeSelf);
+        Assert.Equal(video.Y, replay.localPosition.Y, 1);
         scene.scene.max.rewarded.onComplete!.Invoke();
         Assert.Equal(before + 50, Func.instance.Coin);
 
         scene.scene.menu.BackHome();
         ctl.ShowPnlEndGame();
         Assert.True(ctl._BtnWatchVideoGet50c.activeSelf);
+        Assert.Equal(replayAt, replay.localPosition);
     }
 }

@@ -142,6 +142,24 @@ public class MainMenuTests
         Assert.Equal(50, scene.func.Coin);
     }
 
+    /// <summary>The frame that opens the panel is drawn with every switch already showing its saved state.</summary>
+    [Fact]
+    public void ASwitchShowsItsSavedStateOnTheFrameThePanelOpens()
+    {
+        using var scene = new GameScene(ads: false);
+        scene.func.Sound = -1;
+        scene.func.Vibration = 1;
+        scene.func.LeftHand = -1;
+        scene.host.Click("BtnSetting");
+
+        foreach (var (name, on) in new[] { ("BtnSound", false), ("BtnVibration", true), ("BtnLeftHand", false) })
+        {
+            var knob = GameObject.Find(name)!.GetComponent<SettingButton>()!;
+            Assert.Equal(on ? "On" : "Off", knob._ImgOnOff.spriteName);
+            Assert.Equal(on ? knob._TweenMoveImg.from : knob._TweenMoveImg.to, knob._ImgOnOff.transform.localPosition);
+        }
+    }
+
     [Fact]
     public void ASwitchShowsOnOrOffAndStoresOneOrMinusOne()
     {
@@ -227,13 +245,18 @@ public class MainMenuTests
     [Theory]
     [InlineData("BtnTerms", "terms_of_service_url")]
     [InlineData("BtnPolicy", "privacy_policy_url")]
-    public void TheSettingsLinkToTheTermsAndThePolicy(string button, string setting)
+    public void TheSettingsLinkToTheTermsAndThePolicyAndShowTheAddress(string button, string setting)
     {
         using var scene = new GameScene(ads: false);
         scene.host.Click("BtnSetting");
         scene.host.Click(button);
         Assert.Equal(new[] { GameSettings.current.GetString(setting, "?") }, scene.opened);
         Assert.StartsWith("https://", scene.opened[0]);
+        var address = GameObject.Find("TxtPageAddress")!.GetComponent<UILabel>()!;
+        Assert.True(address.gameObject.activeInHierarchy);
+        Assert.Equal(scene.opened[0], address.text);
+        scene.host.RunSeconds(5f);
+        Assert.False(address.gameObject.activeSelf);
     }
 
     [Theory]

@@ -65,5 +65,12 @@ public sealed class StatsPanelTests : IDisposable
         Assert.All(stats.stages.Bars(0), b => Assert.False(b.gameObject.activeSelf));
         scene.host.Click("BtnCloseStats");
         Assert.False(stats._PnlStats.activeSelf);
+        scene.host.Click("BtnStats");
+        scene.host.PressKey(Key.Escape);
+        Assert.False(stats._PnlStats.activeSelf);
+        scene.host.Click("BtnBestRuns");
+        scene.host.PressKey(Key.Escape);
+        Assert.False(ReplayTheater.instance!._PnlBestRuns.activeSelf);
+        Assert.True(scene.menu._PnlUIMainMenu.activeSelf);
     }
 }

@@ -33,11 +33,12 @@ public sealed class AdBanner : Behaviour
         _accent = Sprite(root, "Accent", atlas, "white", new Vector2(0, Height / 2f - 2), Width, 5, Color.white, 1);
         var tile = Sprite(root, "IconTile", atlas, "round", new Vector2(-298, 0), 92, 92, Color.white, 1);
         _icon = Sprite(tile.transform, "Icon", atlas, "icon_0", Vector2.Zero, 82, 82, Color.white, 2);
-        _title = Label(root, "Title", "", new Vector2(-50, 20), 380, 44, 32, Color.white, 1, TextAnchor.MiddleLeft);
+        _title = Label(root, "Title", "", new Vector2(-17, 20), 350, 44, 32, Color.white, 1, TextAnchor.MiddleLeft);
         _tagline = Label(root, "Tagline", "", new Vector2(-50, -20), 380, 36, 22, Color.white.WithAlpha(0.8f), 1, TextAnchor.MiddleLeft);
         _cta = Sprite(root, "Cta", atlas, "round", new Vector2(270, 0), 160, 64, Color.white, 1);
         _ctaLabel = Label(_cta.transform, "Text", "", Vector2.Zero, 150, 50, 24, Color.black, 2);
-        var badge = Sprite(root, "AdBadge", atlas, "round", new Vector2(-338, 36), 40, 26, Color.white.WithAlpha(0.3f), 2);
+        // Ahead of the title, clear of the icon tile.
+        var badge = Sprite(root, "AdBadge", atlas, "round", new Vector2(-220, 20), 40, 26, Color.white.WithAlpha(0.3f), 2);
         Label(badge.transform, "Text", "Ad", Vector2.Zero, 40, 24, 16, Color.white, 3);
     }
 
