@@ -91,6 +91,7 @@ var host = new WindowHost(new WindowOptions
     screenshotPath = screenshot,
 });
 GameApp.Boot(options);
+JitWarmup.Start(typeof(GameApp).Assembly);
 if (play || menu != null)
 {
     // The whole start, services and loading screen included; the warm-up covers the loading screen.

@@ -41,6 +41,9 @@ public static class ClipRun
             return 1;
         }
         Prefs.BeginScratch();
+        // A clip shows the run, not an ad strip over it, and is no play for analytics.
+        GameSettings.current.Set("banner_ad_unit_id", "");
+        GameSettings.current.Set("analytics_enabled", "false");
         var clip = new ClipMaker(writer, options.VideoFps, options.Replay!);
         var host = new WindowHost(new WindowOptions
         {

@@ -35,6 +35,7 @@ public static class WindowBoot
             fixedFrameTime = options.FixedStep || options.ScreenshotPath != null || !options.Uncapped ? 1f / 60f : null,
         });
         GameApp.Boot(options);
+        JitWarmup.Start(typeof(GameApp).Assembly);
         SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);
         return host.Run(() => host.AddLayer(new UIDrawLayer()));
     }

@@ -2,10 +2,14 @@ namespace Zandrik.Engine;
 
 /// <summary>
 /// The enabled behaviours in the order they were enabled. Changes made during a pass are applied
-/// at the start of the next pass, so no list is changed while it is walked.
+/// at the start of the next pass, so no list is changed while it is walked. Each pass walks only the
+/// behaviours whose class has a method for it, so a frame makes no calls to empty ones.
 /// </summary>
 internal static class Registry
 {
+    private static readonly string[] PassMethods = { "FixedUpdate", "Update", "TickTween", "LateUpdate", "OnGUI" };
+    private static readonly Dictionary<Type, int> PassesOf = new();
+    private static readonly List<Behaviour>[] ByPass = Array.ConvertAll(PassMethods, _ => new List<Behaviour>(256));
     private static readonly List<Behaviour> Live = new(512);
     private static readonly List<Behaviour> Added = new(64);
     private static List<Behaviour> _startQueue = new(64);
@@ -54,6 +58,10 @@ internal static class Registry
                 }
             }
             Live.RemoveRange(keep, Live.Count - keep);
+            foreach (var list in ByPass)
+            {
+                list.RemoveAll(static b => !b.inRegistry);
+            }
         }
         for (int i = 0; i < Added.Count; i++)
         {
@@ -63,9 +71,36 @@ internal static class Registry
             {
                 b.inRegistry = true;
                 Live.Add(b);
+                int passes = Passes(b.GetType());
+                for (int p = 0; p < ByPass.Length; p++)
+                {
+                    if ((passes & (1 << p)) != 0)
+                    {
+                        ByPass[p].Add(b);
+                    }
+                }
             }
         }
         Added.Clear();
+    }
+
+    /// <summary>The passes a class has a method of its own for, one bit each.</summary>
+    private static int Passes(Type type)
+    {
+        if (!PassesOf.TryGetValue(type, out int passes))
+        {
+            const System.Reflection.BindingFlags flags =
+                System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+            for (int p = 0; p < PassMethods.Length; p++)
+            {
+                if (type.GetMethod(PassMethods[p], flags, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour))
+                {
+                    passes |= 1 << p;
+                }
+            }
+            PassesOf[type] = passes;
+        }
+        return passes;
     }
 
     /// <summary>Runs Start on every newly enabled behaviour; ones enabled during this pass wait for the next frame.</summary>
@@ -88,9 +123,10 @@ internal static class Registry
     public static void RunPass(Pass pass)
     {
         Flush();
-        for (int i = 0; i < Live.Count; i++)
+        var walked = ByPass[(int)pass];
+        for (int i = 0; i < walked.Count; i++)
         {
-            var b = Live[i];
+            var b = walked[i];
             if (!b.wantsRegistered || !b.started || !b.isActiveAndEnabled)
             {
                 continue;
@@ -165,6 +201,10 @@ internal static class Registry
     public static void Clear()
     {
         Live.Clear();
+        foreach (var list in ByPass)
+        {
+            list.Clear();
+        }
         Added.Clear();
         _startQueue.Clear();
         _startBatch.Clear();

@@ -2,9 +2,9 @@
 /// The bot of <c>--autoplay</c>, playing as a person would from the home screen: it collects the daily bonus and the
 /// timed gift when they are there, presses Play (or Challenge), sits through the interstitial, throws after a short
 /// reaction time when no stuck knife will be near the landing point as the knife arrives (now and then in a hurry),
-/// closes the boss reward panel, sometimes takes the continue video, declines the rate prompt, and from the end panel
-/// replays or goes home. It presses what a player presses: the buttons' own handlers, the ad's close button once it
-/// may be closed.
+/// closes the boss reward panel, resumes a paused run, sometimes takes the continue video, declines the rate prompt,
+/// and from the end panel replays or goes home. It presses what a player presses: the buttons' own handlers, the ad's
+/// close button once it may be closed.
 /// </summary>
 public sealed partial class AutoPlayer : Behaviour
 {
@@ -63,6 +63,15 @@ public sealed partial class AutoPlayer : Behaviour
         WatchFlight();
         if (Time.held)
         {
+            // A run paused (the window lost focus, say) goes on after a look, as a person would press Resume.
+            if (PauseMenu._instance is { isOpen: true } pause)
+            {
+                if (Settled(pause._PnlPause))
+                {
+                    pause.Resume();
+                }
+                return;
+            }
             CloseAdWhenAllowed();
             return;
         }

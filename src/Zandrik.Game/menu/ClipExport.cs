@@ -59,8 +59,6 @@ public sealed class ClipExport
         {
             start.ArgumentList.Add(arg);
         }
-        // A clip is no play: nothing of it goes to analytics.
-        start.Environment["ZANDRIK_ANALYTICS_ENABLED"] = "false";
         _lines.Clear();
         try
         {

@@ -51,6 +51,37 @@ public class LifecycleTests
         Assert.Equal(4, Recorder.Calls.Count);
     }
 
+    private class LateOnly : Behaviour
+    {
+        public readonly List<string> calls = new();
+
+        protected internal override void LateUpdate() => calls.Add("LateUpdate");
+    }
+
+    private sealed class InheritsLate : LateOnly
+    {
+        protected internal override void Update() => calls.Add("Update");
+    }
+
+    [Fact]
+    public void PassesReachMethodsAClassInheritsAndKeepTheOrderOfEnabling()
+    {
+        var host = new HeadlessHost();
+        var first = new GameObject("a").AddComponent<InheritsLate>();
+        var second = new GameObject("b").AddComponent<LateOnly>();
+        host.Step();
+        Assert.Equal(new[] { "Update", "LateUpdate" }, first.calls);
+        Assert.Equal(new[] { "LateUpdate" }, second.calls);
+
+        // Off and on again: it rejoins every pass it has a method for.
+        first.enabled = false;
+        host.Step();
+        first.enabled = true;
+        host.Step();
+        Assert.Equal(new[] { "Update", "LateUpdate", "Update", "LateUpdate" }, first.calls);
+        Assert.Equal(3, second.calls.Count);
+    }
+
     /// <summary>A behaviour switched on mid-frame starts before that frame is drawn, and updates from the next frame.</summary>
     [Fact]
     public void ObjectsMadeDuringAPassStartBeforeTheFrameIsDrawnAndUpdateFromTheNext()

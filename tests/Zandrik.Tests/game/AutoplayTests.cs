@@ -83,4 +83,20 @@ public class AutoplayTests
         f.RunUntil(() => AutoPlayer.instance is { throws: > 0 }, 60f);
         Assert.True(f.Logged("Closed app open ad"));
     }
+
+    [Fact]
+    public void ARunPausedUnderTheBotGoesOnAfterALook()
+    {
+        using var scene = new PlayScene(9, autoplay: true);
+        var bot = AutoPlayer.instance!;
+        scene.RunUntil(() => bot.throws >= 2, 60f);
+        var pause = PauseMenu._instance!;
+        scene.RunUntil(() => pause.canPause, 10f);
+        pause.Pause();
+        Assert.True(pause.isOpen);
+        int throws = bot.throws;
+
+        scene.RunUntil(() => !pause.isOpen, 5f);
+        scene.RunUntil(() => bot.throws > throws, 10f);
+    }
 }
