@@ -12,8 +12,6 @@ namespace Zandrik.Engine.Raylib;
 /// </summary>
 public sealed class WindowHost
 {
-    private const int MinWidth = 270;
-    private const int MinHeight = 480;
 
     /// <summary>A slow frame (a drag, a hitch) advances the game by this much at most.</summary>
     private const float MaxFrameTime = 1f / 3f;
@@ -40,6 +38,9 @@ public sealed class WindowHost
     /// <see cref="IDisposable"/> is disposed just before the window closes.
     /// </summary>
     public void AddLayer(IDrawLayer layer, bool behindScene = false) => (behindScene ? _behind : _over).Add(layer);
+
+    /// <summary>Where the window stood at its last frame, for the next start to open there.</summary>
+    public WindowPlacement placement { get; private set; }
 
     /// <summary>Set during a frame's update to save that frame's picture there as a PNG; cleared once saved.</summary>
     public string? shotRequest { get; set; }
@@ -71,10 +72,7 @@ public sealed class WindowHost
         for (int frame = 1; frame <= lastFrame && !Rl.WindowShouldClose() && !Application.isQuitting && _options.frameSink?.finished != true; frame++)
         {
             ApplyFrameRate();
-            if (Rl.IsKeyPressed(KeyboardKey.F11))
-            {
-                Rl.ToggleBorderlessWindowed();
-            }
+            FollowFullScreen();
             if (_options.frameSink == null)
             {
                 // A hidden window rendering a video is never the app in the background.
@@ -150,7 +148,8 @@ public sealed class WindowHost
         Rl.SetConfigFlags(flags);
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.InitWindow(_options.width, _options.height, _options.title);
-        Rl.SetWindowMinSize(MinWidth, MinHeight);
+        Rl.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        Place();
         SetIcons(_options.icons);
         // Escape belongs to the game (it closes the top panel); the window closes from its close button.
         Rl.SetExitKey(KeyboardKey.Null);
@@ -195,6 +194,60 @@ public sealed class WindowHost
                 }
             }
         }
+    }
+
+    /// <summary>A remembered size and place, the place only while it is still on the screen; then full screen if it was.</summary>
+    private void Place()
+    {
+        int width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
+        var pos = Rl.GetWindowPosition();
+        if (_options.placement is { isUsable: true } p)
+        {
+            int monitor = Rl.GetCurrentMonitor();
+            int screenWidth = Rl.GetMonitorWidth(monitor), screenHeight = Rl.GetMonitorHeight(monitor);
+            bool fits = screenWidth <= 0 || p.width <= screenWidth && p.height <= screenHeight;
+            if (fits)
+            {
+                width = p.width;
+                height = p.height;
+                Rl.SetWindowSize(width, height);
+            }
+            bool onScreen = screenWidth <= 0 || p.x >= 0 && p.y >= 0 && p.x + p.width <= screenWidth && p.y + p.height <= screenHeight;
+            if (fits && onScreen)
+            {
+                Rl.SetWindowPosition(p.x, p.y);
+                pos = new System.Numerics.Vector2(p.x, p.y);
+            }
+            Application.fullScreen = p.fullScreen;
+        }
+        placement = new WindowPlacement(width, height, (int)pos.X, (int)pos.Y, Application.fullScreen);
+    }
+
+    /// <summary>
+    /// F11 flips <see cref="Application.fullScreen"/> and the window follows it; the size and place kept are the
+    /// window's own, never the full screen's.
+    /// </summary>
+    private void FollowFullScreen()
+    {
+        if (Rl.IsKeyPressed(KeyboardKey.F11))
+        {
+            Application.fullScreen = !Application.fullScreen;
+        }
+        if (_options.frameSink != null)
+        {
+            return;
+        }
+        bool isFull = Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (Application.fullScreen != isFull)
+        {
+            Rl.ToggleBorderlessWindowed();
+        }
+        else if (!isFull && !Rl.IsWindowMinimized())
+        {
+            var pos = Rl.GetWindowPosition();
+            placement = new WindowPlacement(Rl.GetScreenWidth(), Rl.GetScreenHeight(), (int)pos.X, (int)pos.Y, false);
+        }
+        placement = placement with { fullScreen = Application.fullScreen };
     }
 
     /// <summary>Follows <see cref="Application.targetFrameRate"/>, read every frame; 0 or less means no cap.</summary>

@@ -12,6 +12,9 @@ public sealed record WindowOptions
 
     public string title { get; init; } = "Zandrik";
 
+    /// <summary>Where the window stood when the game last closed; it opens there when that still fits the screen.</summary>
+    public WindowPlacement? placement { get; init; }
+
     /// <summary>The window's icon at several sizes (RGBA); the system picks the size it shows.</summary>
     public IReadOnlyList<Texture2D> icons { get; init; } = Array.Empty<Texture2D>();
 

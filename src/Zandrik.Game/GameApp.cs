@@ -23,6 +23,7 @@ public static class GameApp
             return 0;
         }
         Log.Info(GameVersion.logLine);
+        GameSettings.current = GameSettings.Load(GameSettings.DefaultPath, Path.Combine(Application.persistentDataPath, GameSettings.FileName));
         Prefs.Open(Application.persistentDataPath);
         RunHistory.Open(Prefs.filePath);
         var art = GameArt.Prepare();

@@ -26,6 +26,7 @@ public static class WindowBoot
         {
             title = Title,
             icons = icons,
+            placement = SavedWindow.Load(),
             frames = options.Frames ?? 0,
             screenshotPath = options.ScreenshotPath,
             uncapped = options.Uncapped,
@@ -37,6 +38,8 @@ public static class WindowBoot
         GameApp.Boot(options);
         JitWarmup.Start(typeof(GameApp).Assembly);
         SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);
-        return host.Run(() => host.AddLayer(new UIDrawLayer()));
+        int code = host.Run(() => host.AddLayer(new UIDrawLayer()));
+        SavedWindow.Save(host.placement);
+        return code;
     }
 }

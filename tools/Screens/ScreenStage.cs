@@ -9,7 +9,7 @@ using Zandrik.Engine.Raylib;
 /// and art by eye. Scripts: "home" (daily bonus, missions with a claimable row, the settings panel's first frame),
 /// "shops" (the background shop at three ids, the knife shop under a rewarded ad card), "play:ID" (a run on
 /// background ID: stage 1, then careless throws for a failed-throw sequence), "bot:ID" (the bot plays on ID: a
-/// wheel-break sequence, the boss announcement and its reward) and "end" (the end panel after its +50 video).
+/// wheel-break sequence, the boss announcement, its defeat and its reward) and "end" (the end panel after its +50 video).
 /// </summary>
 public sealed class ScreenStage : Behaviour
 {
@@ -26,6 +26,7 @@ public sealed class ScreenStage : Behaviour
     private bool _watchFail;
     private bool _watchBreak;
     private bool _watchBoss;
+    private bool _watchDefeat;
     private bool _careless;
     private Circle? _circle;
 
@@ -79,6 +80,13 @@ public sealed class ScreenStage : Behaviour
             Later(20, "boss-announce-0");
             Later(60, "boss-announce-1");
             Later(110, "boss-announce-2");
+        }
+        if (_watchDefeat && ctl._tweenPositionKnifeDefeated.gameObject.activeSelf)
+        {
+            _watchDefeat = false;
+            Later(10, "boss-defeated-0");
+            Later(30, "boss-defeated-1");
+            Later(60, "boss-defeated-2");
         }
         if (_careless && ctl.isKnifeReady)
         {
@@ -191,6 +199,7 @@ public sealed class ScreenStage : Behaviour
         {
             _watchBreak = true;
             _watchBoss = true;
+            _watchDefeat = true;
             new GameObject("Bot").AddComponent<AutoPlayer>();
             while (!GamePlayCTl._instance._PnlBossDF.activeSelf)
             {

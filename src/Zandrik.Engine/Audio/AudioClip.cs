@@ -13,6 +13,9 @@ public sealed class AudioClip
 
     public string name { get; }
 
+    /// <summary>Speech, which follows <see cref="Audio.voicesVolume"/>; every other clip follows <see cref="Audio.effectsVolume"/>.</summary>
+    public bool isVoice { get; set; }
+
     /// <summary>Full path of the sound file, or null for generated samples.</summary>
     public string? path { get; }
 

@@ -31,6 +31,9 @@ public static class Application
     /// <summary>The window is minimised or hidden.</summary>
     public static bool isInBackground { get; internal set; }
 
+    /// <summary>The window fills the screen; the window host follows it each frame, and F11 flips it.</summary>
+    public static bool fullScreen { get; set; }
+
     /// <summary>The player asked to quit; the window host closes the window at the end of the frame.</summary>
     public static bool isQuitting { get; private set; }
 
@@ -89,6 +92,7 @@ public static class Application
         isFocused = true;
         isInBackground = false;
         isQuitting = false;
+        fullScreen = false;
         vibrated = null;
         urlOpener = StartOpener;
         internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;

@@ -11,6 +11,10 @@ public readonly record struct ScreenMapping(int windowWidth, int windowHeight)
     public const float VirtualWidth = 720f;
     public const float VirtualHeight = 1280f;
 
+    /// <summary>A rectangle this wide and high, centred on the virtual screen, covers the bars of any window up to 4:1.</summary>
+    public const float CoverWidth = VirtualWidth * 4f;
+    public const float CoverHeight = VirtualHeight * 2f;
+
     /// <summary>Window pixels per virtual unit.</summary>
     public float scale => MathF.Min(windowWidth / VirtualWidth, windowHeight / VirtualHeight);
 

@@ -6,7 +6,7 @@ namespace Zandrik.Engine;
 /// Keyboard and gamepad on the UI. The buttons that may take focus are the ones a press at their centre would reach,
 /// so whatever panel lies on top (its shade takes the presses) holds the focus alone. Arrow keys, Tab (Shift+Tab
 /// back) and the pad's D-pad move it to the nearest button that way; Enter, Space and pad A press it; Escape and
-/// pad B press the screen's <see cref="UIButton.isBack"/> button. A screen's <see cref="UIButton.isDefault"/>
+/// pad B press the screen's <see cref="UIButton.isBack"/> button; left and right step a focused <see cref="UISlider"/>. A screen's <see cref="UIButton.isDefault"/>
 /// button takes focus when it appears, and while no ring is shown Enter presses that one alone. The ring shows from
 /// the first key or pad move and hides when the pointer moves or presses.
 /// </summary>
@@ -70,7 +70,13 @@ public static class UIFocus
         }
         if (navigate)
         {
-            if (ringShown)
+            if (ringShown && step.X != 0 && focused!.GetComponent<UISlider>() is { } slider)
+            {
+                // A focused slider takes left and right for its value.
+                slider.Step(step.X > 0 ? 1 : -1);
+                moved = true;
+            }
+            else if (ringShown)
             {
                 Move(step, tab);
             }

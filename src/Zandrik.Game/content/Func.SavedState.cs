@@ -44,6 +44,31 @@ public partial class Func
     /// <summary>1 on, -1 off.</summary>
     public int Vibration { get => Prefs.GetInt("Vibration", 1); set => Prefs.SetInt("Vibration", value); }
 
+    /// <summary>Sound effects' volume, 0 to 100 %, under the sound switch; the sound layer follows it at once.</summary>
+    public int VolumeEffects
+    {
+        get => Math.Clamp(Prefs.GetInt("VolumeEffects", 100), 0, 100);
+        set
+        {
+            Prefs.SetInt("VolumeEffects", Math.Clamp(value, 0, 100));
+            Audio.effectsVolume = VolumeEffects / 100f;
+        }
+    }
+
+    /// <summary>Voices' volume, 0 to 100 %, under the sound switch; the sound layer follows it at once.</summary>
+    public int VolumeVoices
+    {
+        get => Math.Clamp(Prefs.GetInt("VolumeVoices", 100), 0, 100);
+        set
+        {
+            Prefs.SetInt("VolumeVoices", Math.Clamp(value, 0, 100));
+            Audio.voicesVolume = VolumeVoices / 100f;
+        }
+    }
+
+    /// <summary>1 on (no camera shake, landing pulse or flash), -1 off.</summary>
+    public int ReduceMotion { get => Prefs.GetInt("ReduceMotion", -1); set => Prefs.SetInt("ReduceMotion", value); }
+
     /// <summary>1 on, -1 off.</summary>
     public int LeftHand { get => Prefs.GetInt("LeftHand", -1); set => Prefs.SetInt("LeftHand", value); }
 

@@ -61,6 +61,8 @@ public partial class Func : Behaviour
         BgData = GetArray("BG");
         AchivementData = GetArray("Achivement");
         Application.targetFrameRate = 60;
+        Audio.effectsVolume = VolumeEffects / 100f;
+        Audio.voicesVolume = VolumeVoices / 100f;
     }
 
     protected override void OnDestroy()

@@ -2,9 +2,10 @@ using System.Globalization;
 using System.Text.Json;
 
 /// <summary>
-/// Deployment settings from assets/settings.json: page addresses, ad unit ids, ad network timings.
-/// An environment variable ZANDRIK_&lt;NAME&gt; (the setting name in upper case) wins over the file;
-/// a missing or bad file is one log line and the built-in defaults.
+/// Deployment settings from assets/settings.json: page addresses, ad unit ids, ad network timings. A player's own
+/// settings.json in the data folder wins over the shipped file name by name (an update never overwrites it), and an
+/// environment variable ZANDRIK_&lt;NAME&gt; (the setting name in upper case) wins over both; a missing or bad
+/// shipped file is one log line and the built-in defaults, a bad player's file one log line and the shipped values.
 /// </summary>
 public sealed class GameSettings
 {
@@ -24,7 +25,9 @@ public sealed class GameSettings
         set => _current = value;
     }
 
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "assets", "settings.json");
+    public const string FileName = "settings.json";
+
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "assets", FileName);
 
     /// <summary>Reads a flat JSON object of names to strings, numbers or booleans.</summary>
     public static GameSettings Load(string path, Func<string, string?>? environment = null)
@@ -41,8 +44,30 @@ public sealed class GameSettings
         return settings;
     }
 
-    /// <summary>Replaces the file values with those of <paramref name="json"/>; throws JsonException when it is not a flat object.</summary>
-    public void ReadJson(string json)
+    /// <summary>The shipped file, then the player's own file over it where there is one.</summary>
+    public static GameSettings Load(string path, string userPath, Func<string, string?>? environment = null)
+    {
+        var settings = Load(path, environment);
+        if (!File.Exists(userPath))
+        {
+            return settings;
+        }
+        try
+        {
+            settings.ReadJson(File.ReadAllText(userPath), keep: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Log.Error($"Settings file {userPath} could not be read ({e.Message}); using the shipped settings.");
+        }
+        return settings;
+    }
+
+    /// <summary>
+    /// Takes the values of <paramref name="json"/>, replacing all held ones unless <paramref name="keep"/>, in which
+    /// case those it does not name stay; throws JsonException when it is not a flat object, changing nothing.
+    /// </summary>
+    public void ReadJson(string json, bool keep = false)
     {
         var read = new Dictionary<string, string>(StringComparer.Ordinal);
         using (var doc = JsonDocument.Parse(json))
@@ -61,7 +86,10 @@ public sealed class GameSettings
                 };
             }
         }
-        _values.Clear();
+        if (!keep)
+        {
+            _values.Clear();
+        }
         foreach (var pair in read)
         {
             _values[pair.Key] = pair.Value;

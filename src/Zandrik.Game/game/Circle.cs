@@ -118,9 +118,12 @@ public sealed partial class Circle : Behaviour
         burst.texture = _chipPicture;
         burst.Play();
         _ALlParticle.Add(burst);
-        _tweenScale.ResetToBeginning();
-        _tweenScale.enabled = true;
-        ctl.HitEffect();
+        if (Func.instance!.ReduceMotion != 1)
+        {
+            _tweenScale.ResetToBeginning();
+            _tweenScale.enabled = true;
+            ctl.HitEffect();
+        }
     }
 
     public IEnumerator DelayBreak(float delay)

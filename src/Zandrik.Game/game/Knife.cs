@@ -173,7 +173,8 @@ public sealed class Knife : Behaviour
         Recycle();
         ctl.PlaySoundChe();
         ctl.Lose();
-        if (Func.instance!.Vibration == 1)
+        // On the desktop a vibration is a camera shake, which "Reduce motion" leaves out.
+        if (Func.instance!.Vibration == 1 && Func.instance.ReduceMotion != 1)
         {
             Application.Vibrate();
         }

@@ -6,5 +6,7 @@ public sealed partial class SettingButton
         Sound = 0,
         Vibration = 1,
         LeftHand = 2,
+        ReduceMotion = 3,
+        FullScreen = 4,
     }
 }

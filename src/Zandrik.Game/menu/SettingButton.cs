@@ -52,6 +52,8 @@ public sealed partial class SettingButton : Behaviour
         {
             TypeButton.Sound => Func.instance!.Sound,
             TypeButton.Vibration => Func.instance!.Vibration,
+            TypeButton.ReduceMotion => Func.instance!.ReduceMotion,
+            TypeButton.FullScreen => Application.fullScreen ? 1 : -1,
             _ => Func.instance!.LeftHand,
         };
         set
@@ -63,6 +65,13 @@ public sealed partial class SettingButton : Behaviour
                     break;
                 case TypeButton.Vibration:
                     Func.instance!.Vibration = value;
+                    break;
+                case TypeButton.ReduceMotion:
+                    Func.instance!.ReduceMotion = value;
+                    break;
+                case TypeButton.FullScreen:
+                    // The window follows at its next frame and keeps the state for the next start.
+                    Application.fullScreen = value == 1;
                     break;
                 default:
                     Func.instance!.LeftHand = value;

@@ -62,11 +62,11 @@ internal static class ServiceWidgets
         button.hover = Color.Lerp(color, Color.white, 0.12f).WithAlpha(color.a);
     }
 
-    /// <summary>A whole-screen dark layer that takes every press, so nothing under an overlay is touched.</summary>
+    /// <summary>A whole-window dark layer that takes every press, so nothing under an overlay is touched.</summary>
     public static UISprite Backdrop(Transform parent, UIAtlas atlas, float alpha)
     {
         var s = Sprite(parent, "Backdrop", atlas, "white", Vector2.Zero,
-            (int)ScreenMapping.VirtualWidth + 4, (int)ScreenMapping.VirtualHeight + 4, Color.black.WithAlpha(alpha), 0);
+            (int)ScreenMapping.CoverWidth, (int)ScreenMapping.CoverHeight, Color.black.WithAlpha(alpha), 0);
         s.raycastTarget = true;
         return s;
     }

@@ -72,10 +72,13 @@ public static class UiBuild
         return go;
     }
 
-    /// <summary>A whole-screen shade that takes every press, so nothing under a panel is touched.</summary>
+    /// <summary>
+    /// A whole-screen shade that takes every press, so nothing under a panel is touched. It reaches well past the
+    /// virtual screen, so a window wider or taller than the game's shape is shaded to its edges too.
+    /// </summary>
     public static UISprite Dim(Component parent, float alpha, int depth)
     {
-        var s = Sprite(parent, "Dim", "White", (int)ScreenMapping.VirtualWidth + 8, (int)ScreenMapping.VirtualHeight + 8, 0, 0, depth);
+        var s = Sprite(parent, "Dim", "White", (int)ScreenMapping.CoverWidth, (int)ScreenMapping.CoverHeight, 0, 0, depth);
         s.type = UISpriteType.Simple;
         s.color = new Color(0.05f, 0.04f, 0.12f, alpha);
         s.raycastTarget = true;

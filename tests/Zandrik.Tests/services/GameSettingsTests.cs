@@ -76,4 +76,38 @@ public class GameSettingsTests
             Log.written -= capture;
         }
     }
+
+    [Theory]
+    [InlineData("""{ "ads_load_delay": 3 }""", 3f, 0)]
+    [InlineData(null, 2f, 0)]
+    [InlineData("{ not json", 2f, 1)]
+    [InlineData("""{ "ads_load_delay": 3, "nested": [1] }""", 2f, 1)]
+    public void APlayersOwnFileWinsNameByNameAndTheEnvironmentOverBoth(string? own, float delay, int errorLines)
+    {
+        var folder = Directory.CreateTempSubdirectory("zandrik-own-settings-").FullName;
+        var shipped = Path.Combine(folder, "shipped.json");
+        var user = Path.Combine(folder, GameSettings.FileName);
+        File.WriteAllText(shipped, """{ "ads_load_delay": 2, "ads_fill_rate": 0.5, "banner_ad_unit_id": "abc" }""");
+        if (own != null)
+        {
+            File.WriteAllText(user, own);
+        }
+        var env = new Dictionary<string, string> { ["ZANDRIK_ADS_FILL_RATE"] = "0.25" };
+        var errors = new List<string>();
+        Action<string, bool> capture = (line, error) => errors.Add(line);
+        Log.written += capture;
+        try
+        {
+            var s = GameSettings.Load(shipped, user, name => env.GetValueOrDefault(name));
+            Assert.Equal(delay, s.GetFloat("ads_load_delay", 1f));
+            Assert.Equal(0.25f, s.GetFloat("ads_fill_rate", 1f));
+            Assert.Equal("abc", s.GetString("banner_ad_unit_id", ""));
+            Assert.Equal(errorLines, errors.Count);
+        }
+        finally
+        {
+            Log.written -= capture;
+            Directory.Delete(folder, true);
+        }
+    }
 }
