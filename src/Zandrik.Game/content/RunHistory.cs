@@ -105,6 +105,21 @@ public sealed class RunHistory : IDisposable
         }
     }
 
+    /// <summary>Forgets every run (the debug key that wipes saved data).</summary>
+    public void Clear()
+    {
+        try
+        {
+            using var command = _connection.CreateCommand();
+            command.CommandText = "DELETE FROM runs";
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"Run history: {_where} could not be cleared ({e.Message}).");
+        }
+    }
+
     /// <summary>The newest <paramref name="count"/> runs, oldest first.</summary>
     public List<RunRow> Newest(int count)
     {

@@ -181,7 +181,7 @@ public sealed partial class Circle : Behaviour
             }
         }
         _tweenRotation.enabled = false;
-        StartRoutine(Recycle());
+        Invoke(nameof(Recycle), ReturnDelay);
         Ctl.NextTurn();
     }
 
@@ -234,9 +234,9 @@ public sealed partial class Circle : Behaviour
         }
     }
 
-    public IEnumerator Recycle()
+    /// <summary>The broken wheel's bursts, fruit and itself back to the pool, once its pieces have fallen.</summary>
+    public void Recycle()
     {
-        yield return new WaitForSeconds(ReturnDelay);
         RecycleLeftovers();
         Pool.Recycle(gameObject);
     }

@@ -1,5 +1,3 @@
-using System.Collections;
-
 /// <summary>
 /// One knife: the one in hand, a thrown one, a landed one or an obstacle stuck in a wheel. A throw is one impulse
 /// straight down; its first contact decides: a wheel lands it, a stuck knife fails the throw.
@@ -213,19 +211,16 @@ public sealed class Knife : Behaviour
         Recycle();
     }
 
+    /// <summary>Back to the pool in a moment; a delayed call rather than a routine, since a break sends off a wheel's worth at once.</summary>
     public void Recycle()
     {
         if (gameObject.activeInHierarchy)
         {
-            StartRoutine(_Recycle());
+            Invoke(nameof(ReturnToPool), RecycleDelay);
         }
     }
 
-    private IEnumerator _Recycle()
-    {
-        yield return new WaitForSeconds(RecycleDelay);
-        Ctl._Pool.Recycle(gameObject);
-    }
+    public void ReturnToPool() => Ctl._Pool.Recycle(gameObject);
 
     private void FindParts()
     {

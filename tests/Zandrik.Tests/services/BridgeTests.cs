@@ -148,6 +148,7 @@ public class BridgeTests
         using var f = new ServicesFixture();
         f.host.Step();
         Prefs.SetInt("Coin", 500);
+        RunHistory.Open(null).Add(new RunRow(20261224, RunKind.Normal, 3, 20, 12, 11, 1));
 
         f.host.PressKey(Key.KeypadEnter);
         Assert.Equal(500, Prefs.GetInt("Coin", 0));
@@ -155,7 +156,10 @@ public class BridgeTests
         BridgeController.debugKeysEnabled = true;
         f.host.PressKey(Key.Enter);
         Assert.Equal(500, Prefs.GetInt("Coin", 0));
+        Assert.Equal(1, RunHistory.current.count);
         f.host.PressKey(Key.KeypadEnter);
         Assert.False(Prefs.HasKey("Coin"));
+        Assert.Equal(0, RunHistory.current.count);
+        RunHistory.Close();
     }
 }

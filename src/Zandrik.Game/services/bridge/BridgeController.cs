@@ -67,6 +67,7 @@ public class BridgeController : Behaviour
         if (debugKeysEnabled && Input.GetKeyDown(Key.KeypadEnter))
         {
             Prefs.DeleteAll();
+            RunHistory.current.Clear();
             _canShowAdsAOA = -1;
             Log.Info("Debug key: every saved value was deleted.");
         }
