@@ -216,4 +216,65 @@ public class KeyboardScreenTests
         scene.host.Run(60);
         Assert.Equal("Page2", pages.centeredObject?.name);
     }
+
+    /// <summary>A session on the pad's buttons alone: an ad, a run, the offer declined, the end panel, a shop and back.</summary>
+    [Fact]
+    public void ASessionPlaysOnThePadsButtonsAlone()
+    {
+        using var scene = new GameScene(37);
+        scene.LoadAds();
+        scene.host.PressKey(Key.GamepadA);
+        if (scene.overlay.isOpen)
+        {
+            scene.RunUntil(() => scene.overlay.canClose, 40f);
+            scene.host.Step();
+            scene.host.PressKey(Key.GamepadB);
+        }
+        Assert.False(scene.overlay.isOpen);
+        scene.RunUntil(() => scene.ctl.isKnifeReady, 5f);
+        var play = new PlayScene(scene);
+        play.ClearWheel();
+        scene.host.PressKey(Key.GamepadA);
+        scene.host.Run(30);
+        Assert.Equal(1, scene.ctl.Score);
+
+        scene.host.PressKey(Key.GamepadStart);
+        Assert.True(PauseMenu._instance!.isOpen);
+        scene.host.PressKey(Key.GamepadA);
+        Assert.False(PauseMenu._instance.isOpen);
+
+        play.StickKnife(0f);
+        play.StopWheel();
+        scene.host.PressKey(Key.GamepadA);
+        scene.RunUntil(() => scene.ctl._BtnNoThank.gameObject.activeInHierarchy, 5f);
+        scene.host.PressKey(Key.GamepadB);
+        scene.RunUntil(() => scene.ctl._PnlEndGame.activeSelf);
+        scene.host.Run(60);
+        scene.host.PressKey(Key.GamepadB);
+        scene.RunUntil(() => scene.menu._PnlUIMainMenu.activeInHierarchy, 10f);
+        if (scene.overlay.isOpen)
+        {
+            scene.RunUntil(() => scene.overlay.canClose, 40f);
+            scene.host.Step();
+            scene.host.PressKey(Key.GamepadB);
+        }
+
+        // Down the home screen to its bottom row, along it to the knife shop, in and out again.
+        scene.host.PressKey(Key.GamepadDown);
+        for (int i = 0; i < 4; i++)
+        {
+            scene.host.PressKey(Key.GamepadDown);
+        }
+        for (int i = 0; i < 5; i++)
+        {
+            scene.host.PressKey(Key.GamepadLeft);
+        }
+        Assert.Equal("BtnShopKnife", UIFocus.focused?.name);
+        scene.host.PressKey(Key.GamepadA);
+        scene.host.Run(30);
+        Assert.True(scene.menu._PnlShopKnife.activeSelf);
+        scene.host.PressKey(Key.GamepadB);
+        scene.host.Run(5);
+        Assert.False(scene.menu._PnlShopKnife.activeSelf);
+    }
 }
