@@ -58,16 +58,20 @@ public class KeyboardScreenTests
 
     private static readonly string[] WithBack = Screens.Keys.Where(k => k != "home").ToArray();
 
-    public static TheoryData<string, string> DefaultCases => Cross(WithDefault);
+    // In the code entry Enter is the text field's own submit (see the code field's test below).
+    public static TheoryData<string, string> DefaultCases => Cross(WithDefault, "code entry");
 
-    public static TheoryData<string, string> BackCases => Cross(WithBack);
+    public static TheoryData<string, string> BackCases => Cross(WithBack, null);
 
-    private static TheoryData<string, string> Cross(string[] screens)
+    private static TheoryData<string, string> Cross(string[] screens, string? padOnly)
     {
         var data = new TheoryData<string, string>();
         foreach (var screen in screens)
         {
-            data.Add(screen, "keys");
+            if (screen != padOnly)
+            {
+                data.Add(screen, "keys");
+            }
             data.Add(screen, "pad");
         }
         return data;
@@ -119,6 +123,22 @@ public class KeyboardScreenTests
         scene.host.Run(5);
 
         Assert.False(isUp());
+    }
+
+    [Fact]
+    public void InTheCodeFieldSpaceIsTypedAndEnterPlaysTheCodeOnce()
+    {
+        using var scene = new GameScene(38, ads: false);
+        scene.host.Click("BtnSetting");
+        scene.host.Click("BtnCode");
+        var played = 0;
+        GameObject.Find("BtnPlayCode")!.GetComponent<UIButton>()!.onClick.Add(() => played++);
+        scene.host.PressKey(Key.Space);
+        Assert.True(CodeEntry.instance!.isOpen);
+        scene.host.Type("ABC");
+        scene.host.PressKey(Key.Enter);
+        Assert.Equal(0, played);
+        Assert.Equal("ABC", CodeEntry.instance._Input.value);
     }
 
     [Fact]
