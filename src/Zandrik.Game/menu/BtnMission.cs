@@ -96,9 +96,9 @@ public sealed class BtnMission : Behaviour
         MainMenu._instance._PlaySoundButton();
         if (_isDailyMission)
         {
-            // The done look at once: the grey claim button would read as a reward still to come.
             func.SetComplete(_type);
-            SetTiendo(func.GetCountMissionDaily(_type));
+            _CanGet.SetActive(false);
+            _UnCanGet.SetActive(true);
             return;
         }
         int tier = func.IDAchivementNow(_typeA) + 1;
