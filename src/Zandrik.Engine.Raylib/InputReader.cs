@@ -37,10 +37,16 @@ internal sealed class InputReader : IDisposable
         (KeyboardKey.Down, Key.Down),
     };
 
+    /// <summary>
+    /// The pad's buttons. One hand is enough on either side: the right thumb has the face buttons and the right
+    /// stick, the left hand the D-pad or left stick with the lower left trigger as A and the Select button as B.
+    /// </summary>
     private static readonly (GamepadButton Raylib, Key Game)[] Buttons =
     {
         (GamepadButton.RightFaceDown, Key.GamepadA),
+        (GamepadButton.LeftTrigger2, Key.GamepadA),
         (GamepadButton.RightFaceRight, Key.GamepadB),
+        (GamepadButton.MiddleLeft, Key.GamepadB),
         (GamepadButton.MiddleRight, Key.GamepadStart),
         (GamepadButton.LeftFaceUp, Key.GamepadUp),
         (GamepadButton.LeftFaceDown, Key.GamepadDown),
@@ -57,7 +63,7 @@ internal sealed class InputReader : IDisposable
     private readonly Queue<bool> _raw = new();
     private readonly Queue<bool> _clicks = new();
     private readonly RawClickListener? _listener = RawClickListener.TryStart();
-    private readonly bool[] _stick = new bool[4];
+    private readonly bool[] _stick = new bool[8];
     private bool _queuedDown;
     private bool _down;
 
@@ -189,6 +195,12 @@ internal sealed class InputReader : IDisposable
         Stick(1, y, Key.GamepadDown);
         Stick(2, -x, Key.GamepadLeft);
         Stick(3, x, Key.GamepadRight);
+        float rx = Rl.GetGamepadAxisMovement(0, GamepadAxis.RightX);
+        float ry = Rl.GetGamepadAxisMovement(0, GamepadAxis.RightY);
+        Stick(4, -ry, Key.GamepadUp);
+        Stick(5, ry, Key.GamepadDown);
+        Stick(6, -rx, Key.GamepadLeft);
+        Stick(7, rx, Key.GamepadRight);
     }
 
     private void Stick(int slot, float deflection, Key key)

@@ -1,6 +1,6 @@
 namespace Zandrik.Engine;
 
-/// <summary>The keys and gamepad buttons the game listens to. The gamepad's left stick arrives as its D-pad.</summary>
+/// <summary>The keys and gamepad buttons the game listens to. Either of the gamepad's sticks arrives as its D-pad.</summary>
 public enum Key
 {
     None,

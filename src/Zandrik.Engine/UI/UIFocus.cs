@@ -55,7 +55,9 @@ public static class UIFocus
         _lastPointer = Input.pointerPosition;
         var step = Step();
         int tab = Input.GetKeyDown(Key.Tab) ? Input.GetKey(Key.Shift) ? -1 : 1 : 0;
-        bool confirm = Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter) || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.GamepadA);
+        // While a text field is selected it owns Space (a character) and Enter (its submit).
+        bool confirm = Input.GetKeyDown(Key.GamepadA) || UIInput.typing is not { isActiveAndEnabled: true }
+            && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter) || Input.GetKeyDown(Key.Space));
         bool back = Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.GamepadB);
         bool navigate = step != Vector2.Zero || tab != 0;
         if (!navigate && !confirm && !back && !ringShown)

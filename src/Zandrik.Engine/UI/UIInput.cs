@@ -21,6 +21,9 @@ public sealed class UIInput : Behaviour, IPointerHandler
 
     public bool isSelected { get; private set; }
 
+    /// <summary>The field taking typed characters now, if any: Space is a character there and Enter its submit.</summary>
+    public static UIInput? typing { get; private set; }
+
     public string value
     {
         get => _value;
@@ -44,18 +47,38 @@ public sealed class UIInput : Behaviour, IPointerHandler
     public void Select()
     {
         isSelected = true;
+        typing = this;
         Show();
     }
 
     public void Deselect()
     {
         isSelected = false;
+        if (typing == this)
+        {
+            typing = null;
+        }
         Show();
     }
 
     void IPointerHandler.OnPointerClick() => Select();
 
-    protected internal override void OnEnable() => Show();
+    protected internal override void OnEnable()
+    {
+        if (isSelected)
+        {
+            typing = this;
+        }
+        Show();
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (typing == this)
+        {
+            typing = null;
+        }
+    }
 
     protected internal override void Update()
     {

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 
 /// <summary>
 /// A clip of a kept replay, made by a second copy of the game ("--replay FILE --video OUT") started in the background
@@ -118,8 +117,9 @@ public sealed class ClipExport
     private static (string, string[]) Self()
     {
         string program = Environment.ProcessPath!;
-        string? entry = Assembly.GetEntryAssembly()?.Location;
-        // Started through the dotnet host, the game is its entry assembly; a published build is its own program.
+        // Started through the dotnet host, the first argument is the game's assembly; a published
+        // single-file build is its own program (and has no assembly file to name).
+        string entry = Environment.GetCommandLineArgs()[0];
         return Path.GetFileNameWithoutExtension(program) == "dotnet" && !string.IsNullOrEmpty(entry)
             ? (program, new[] { entry })
             : (program, Array.Empty<string>());

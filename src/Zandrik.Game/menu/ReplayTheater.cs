@@ -120,6 +120,7 @@ public sealed class ReplayTheater : Behaviour
         _GamePlayCTl.PlayRecord(record);
         _Menu.StartCodeRun(record.code);
         _PnlBadge.SetActive(true);
+        PauseMenu._instance?._BtnPause.SetActive(false);
     }
 
     public void Leave()
@@ -135,6 +136,7 @@ public sealed class ReplayTheater : Behaviour
         _Menu.ShowBests();
         DailyChallenge.instance?.Refresh();
         _PnlBadge.SetActive(false);
+        PauseMenu._instance?._BtnPause.SetActive(true);
     }
 
     /// <summary>Clip buttons show where ffmpeg is installed and no clip is being made; the line under the rows tells of the last one.</summary>

@@ -8,15 +8,15 @@ public static class KnifeShopBuilder
     private const float PageWidth = 640f;
     private const float ViewWidth = 600f;
     private const float CellWidth = 142f;
-    private const float CellHeight = 158f;
-    private const float PagesY = -48f;
-    private const float PagesHeight = 484f;
-    private const float PreviewY = 262f;
-    private const float BottomY = -376f;
-    private const float ModelScale = 0.62f;
+    private const float CellHeight = 148f;
+    private const float PagesY = -53f;
+    private const float PagesHeight = 460f;
+    private const float PreviewY = 300f;
+    private const float BottomY = -364f;
+    private const float ModelScale = 0.57f;
 
-    // The preview ring; the turning knife model (0.62 of 300 units long) stays inside it.
-    private const float PreviewFrame = 262f;
+    // The preview ring; the turning knife model (0.57 of 300 units long) stays inside it.
+    private const float PreviewFrame = 240f;
     private static readonly Color Gold = new(1f, 0.86f, 0.3f);
     private static readonly Color Plate = new(0.16f, 0.19f, 0.36f);
 
@@ -58,9 +58,9 @@ public static class KnifeShopBuilder
     private static void Preview(Transform body, ShopKnife s)
     {
         var area = UiBuild.Child(body, "PnlShowDao", 0, PreviewY).transform;
-        var plate = UiBuild.Sprite(area, "Plate", "Dot", 250, 250, 0, 0, 2);
+        var plate = UiBuild.Sprite(area, "Plate", "Dot", 228, 228, 0, 0, 2);
         plate.color = Plate;
-        UiBuild.Shine(area, 330, 0, 0, 1, new Color(1f, 0.8f, 0.35f, 0.8f), 12f);
+        UiBuild.Shine(area, 300, 0, 0, 1, new Color(1f, 0.8f, 0.35f, 0.8f), 12f);
         var ring = UiBuild.Sprite(area, "Ring", "Ring", (int)PreviewFrame, (int)PreviewFrame, 0, 0, 3);
         ring.color = new Color(1f, 0.85f, 0.4f, 0.9f);
         s._PnlShowDao = area.gameObject;
@@ -145,17 +145,17 @@ public static class KnifeShopBuilder
     {
         var templates = UiBuild.Child(body, "Templates").transform;
         templates.gameObject.SetActive(false);
-        var cell = UiBuild.Sprite(templates, "BtnKnifeInShop", "Cell", 126, 146, 0, 0, 2);
+        var cell = UiBuild.Sprite(templates, "BtnKnifeInShop", "Cell", 126, 136, 0, 0, 2);
         cell.raycastTarget = true;
         var button = cell.gameObject.AddComponent<UIButton>();
         var item = cell.gameObject.AddComponent<BtnKnifeInShop>();
         button.onClick.Add(item.Click);
         item._dragScrollView = cell.gameObject.AddComponent<UIDragScrollView>();
-        item._SpriteSelect = UiBuild.Sprite(cell, "Select", "CellSelect", 144, 164, 0, 0, 3).gameObject;
+        item._SpriteSelect = UiBuild.Sprite(cell, "Select", "CellSelect", 144, 154, 0, 0, 3).gameObject;
         item._SpriteSelect.SetActive(false);
         item._SpriteKnife = UiBuild.Sprite(cell, "Knife", "Knife01", 96, 300, 0, 0, 4);
         item._SpriteKnife.transform.localEulerAngles = new Vector3(0f, 0f, -20f);
-        item._LockMark = UiBuild.Icon(cell, "Lock", "IconLock", 40, 40, -50, 5).gameObject;
+        item._LockMark = UiBuild.Icon(cell, "Lock", "IconLock", 40, 40, -46, 5).gameObject;
         item._Material = new List<Material> { GameArt.KnifeMaterial(1), GameArt.KnifeLockedMaterial };
         return item;
     }
@@ -178,15 +178,17 @@ public static class KnifeShopBuilder
         s._TweenInshopWhenKeoTab.Add(slide);
         s._TweenInshopWhenKeoTab.Add(fade);
 
-        var unlock = UiBuild.Button(area, "BtnUnLock", "BtnGreenToi", 320, 104, -60, 0, 4, s.ClickUnlockRandom);
+        var unlock = UiBuild.Button(area, "BtnUnLock", "BtnGreenToi", 320, 100, -60, 0, 4, s.ClickUnlockRandom);
         unlock.isDefault = true;
         UiBuild.Icon(unlock, "Coin", "IconCoin", 64, -104, 5, 6);
         s._TxtGetForApple = UiBuild.Caption(unlock, "TxtGetForApple", "Get for apples", 22, 34, 27, 6, 200);
         s._TxtCoin = UiBuild.Caption(unlock, "TxtCoin", "250", 46, 34, -6, 6, 200);
         s._TweenShakePrice = Shake(s._TxtCoin.gameObject);
         s._BtnUnLock = unlock.gameObject;
-        var video = UiBuild.Button(area, "BtnWatchVideo", "BtnVideoToi", 104, 104, 196, 4, 4, s.WatchVideo);
-        UiBuild.Caption(video, "TxtFree", "FREE", 24, 0, -50, 6, 120).color = Gold;
+        var video = UiBuild.Button(area, "BtnWatchVideo", "BtnVideoToi", 100, 100, 196, 6, 4, s.WatchVideo);
+        // A dark tag under the button keeps the gold caption readable on the cream window.
+        UiBuild.Sprite(video, "FreeTag", "PanelDark", 92, 34, 0, -44, 5);
+        UiBuild.Caption(video, "TxtFree", "FREE", 24, 0, -44, 6, 120).color = Gold;
         s._BtnWatchVideo = video.gameObject;
         foreach (var b in new[] { unlock.gameObject, video.gameObject })
         {

@@ -9,6 +9,7 @@ public static class LoadingSceneBuilder
     public static void Build(GameOptions options)
     {
         ServicesBuilder.Build();
+        FocusRingBuilder.Build();
         Quorvex.CrossPromotion.PromoViews.BuildControllers();
 
         var cameraObject = new GameObject("Main Camera");

@@ -45,12 +45,14 @@ public static class ReplayBuilder
         var badge = UiBuild.Panel(root, "PnlReplayBadge", BadgeDepth);
         var shade = UiBuild.Dim(badge.transform, 0f, 0);
         shade.name = "Blocker";
-        var sign = UiBuild.Sprite(badge.transform, "Sign", "PanelDark", 250, 70, -210, 480, 4);
-        var dot = UiBuild.Icon(sign, "Dot", "Dot", 26, -88, 0, 5);
+        // Leave takes the corner of the pause button, which a replay hides, and the sign sits under it: both stay
+        // clear of the score, the stage and its dots in the middle.
+        var leave = UiBuild.Button(badge.transform, "BtnLeaveReplay", "BtnCloseToi", 88, 88, -300, 575, 5, theater.Leave);
+        var sign = UiBuild.Sprite(badge.transform, "Sign", "PanelDark", 200, 64, -244, 478, 4);
+        var dot = UiBuild.Icon(sign, "Dot", "Dot", 24, -70, 0, 5);
         dot.color = new Color(0.95f, 0.15f, 0.2f);
         UiBuild.Pulse(dot.gameObject, 0.7f, 0.6f);
-        UiBuild.Caption(sign, "Txt", "[b]Replay[/b]", 36, 16, 2, 5, 170);
-        var leave = UiBuild.Button(badge.transform, "BtnLeaveReplay", "BtnCloseToi", 80, 80, -50, 480, 5, theater.Leave);
+        UiBuild.Caption(sign, "Txt", "[b]Replay[/b]", 34, 14, 2, 5, 140);
         leave.name = "BtnLeaveReplay";
         badge.SetActive(false);
         theater._PnlBadge = badge;

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Zandrik.Tests.Launch;
 
 namespace Zandrik.Tests.Game;
 
@@ -24,25 +24,6 @@ public class ReplayTests
         return records;
     }
 
-    private static (int exit, string output) RunProgram(params string[] args)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Zandrik.dll"));
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-        using var program = Process.Start(start)!;
-        var error = program.StandardError.ReadToEndAsync();
-        string output = program.StandardOutput.ReadToEnd();
-        program.WaitForExit();
-        return (program.ExitCode, output + error.Result);
-    }
-
     [Fact]
     public void RecordedRunsReachTheirStageAndScoreInAnotherProcess()
     {
@@ -56,8 +37,10 @@ public class ReplayTests
             string file = Path.Combine(folder, "run.json");
             File.WriteAllText(file, record.ToJson());
 
-            var (exit, output) = RunProgram("--replay", file, "--headless", "--data-dir", Path.Combine(folder, "data"));
+            using var program = new GameProcess("--replay", file, "--headless", "--data-dir", Path.Combine(folder, "data"));
 
+            int exit = program.Exit();
+            string output = string.Join('\n', program.lines);
             Assert.True(exit == 0, output);
             Assert.Contains($"replay {record.code}: stage {record.stage}, score {record.score} (recorded", output);
         }
@@ -115,6 +98,42 @@ public class ReplayTests
         Assert.False(ctl.isReplaying);
         scene.host.Tap(Vector2.Zero);
         Assert.Single(ctl.RecordOfRun().events);
+    }
+
+    /// <summary>
+    /// The badge and Leave keep clear of the score, the stage line and its dots, also with the widest texts these take
+    /// (a four-figure score, a boss's name, a challenge level); the pause button a replay cannot use is hidden meanwhile.
+    /// </summary>
+    [Fact]
+    public void TheBadgeLeavesTheScoreTheStageAndTheDotsClear()
+    {
+        var scene = new Menu.GameScene(9, ads: false);
+        var ctl = scene.ctl;
+        var pause = PauseMenu._instance!._BtnPause;
+        var record = new RunRecord(new RunCode(RunKind.Normal, 77), 1, 1, 3, 12, new[] { new RunEvent(30, RunEventKind.Throw) });
+        ReplayTheater.instance!.Watch(record);
+        scene.RunSeconds(1f);
+        Assert.False(pause.activeSelf);
+
+        var badge = ReplayTheater.instance._PnlBadge.transform;
+        var sign = badge.Find("Sign")!.GetComponent<UIWidget>()!;
+        var marks = new[] { ScreenRect.Of(sign), ScreenRect.Of(badge.Find("BtnLeaveReplay")!.GetComponent<UIWidget>()!) };
+        Assert.True(ScreenRect.Within(ScreenRect.OfText(sign.transform.Find("Txt")!.GetComponent<UILabel>()!), ScreenRect.Of(sign)));
+        var others = new List<UIWidget> { ctl._TxtScore, ctl._TxtStage, GameObject.Find("HudCoins")!.GetComponent<UIWidget>()! };
+        others.AddRange(ctl._AllDots.Select(d => d.GetComponent<UIWidget>()!));
+        foreach (var (score, stage) in new[] { (ctl._TxtScore.text, ctl._TxtStage.text), ("8888", "Stage  88"), ("888", "Captain Helm"), ("88", "Level 888") })
+        {
+            ctl._TxtScore.text = score;
+            ctl._TxtStage.text = stage;
+            foreach (var other in others)
+            {
+                var rect = other is UILabel label ? ScreenRect.OfText(label) : ScreenRect.Of(other);
+                Assert.All(marks, mark => Assert.False(ScreenRect.Overlap(mark, rect), $"the badge covers {other.name} ({score}, {stage})"));
+            }
+        }
+
+        scene.host.PressKey(Key.Escape);
+        Assert.True(pause.activeSelf);
     }
 
     [Theory]

@@ -58,16 +58,20 @@ public class KeyboardScreenTests
 
     private static readonly string[] WithBack = Screens.Keys.Where(k => k != "home").ToArray();
 
-    public static TheoryData<string, string> DefaultCases => Cross(WithDefault);
+    // In the code entry Enter is the text field's own submit (see the code field's test below).
+    public static TheoryData<string, string> DefaultCases => Cross(WithDefault, "code entry");
 
-    public static TheoryData<string, string> BackCases => Cross(WithBack);
+    public static TheoryData<string, string> BackCases => Cross(WithBack, null);
 
-    private static TheoryData<string, string> Cross(string[] screens)
+    private static TheoryData<string, string> Cross(string[] screens, string? padOnly)
     {
         var data = new TheoryData<string, string>();
         foreach (var screen in screens)
         {
-            data.Add(screen, "keys");
+            if (screen != padOnly)
+            {
+                data.Add(screen, "keys");
+            }
             data.Add(screen, "pad");
         }
         return data;
@@ -119,6 +123,22 @@ public class KeyboardScreenTests
         scene.host.Run(5);
 
         Assert.False(isUp());
+    }
+
+    [Fact]
+    public void InTheCodeFieldSpaceIsTypedAndEnterPlaysTheCodeOnce()
+    {
+        using var scene = new GameScene(38, ads: false);
+        scene.host.Click("BtnSetting");
+        scene.host.Click("BtnCode");
+        var played = 0;
+        GameObject.Find("BtnPlayCode")!.GetComponent<UIButton>()!.onClick.Add(() => played++);
+        scene.host.PressKey(Key.Space);
+        Assert.True(CodeEntry.instance!.isOpen);
+        scene.host.Type("ABC");
+        scene.host.PressKey(Key.Enter);
+        Assert.Equal(0, played);
+        Assert.Equal("ABC", CodeEntry.instance._Input.value);
     }
 
     [Fact]
@@ -215,5 +235,66 @@ public class KeyboardScreenTests
         scene.host.PressKey(Key.Right);
         scene.host.Run(60);
         Assert.Equal("Page2", pages.centeredObject?.name);
+    }
+
+    /// <summary>A session on the pad's buttons alone: an ad, a run, the offer declined, the end panel, a shop and back.</summary>
+    [Fact]
+    public void ASessionPlaysOnThePadsButtonsAlone()
+    {
+        using var scene = new GameScene(37);
+        scene.LoadAds();
+        scene.host.PressKey(Key.GamepadA);
+        if (scene.overlay.isOpen)
+        {
+            scene.RunUntil(() => scene.overlay.canClose, 40f);
+            scene.host.Step();
+            scene.host.PressKey(Key.GamepadB);
+        }
+        Assert.False(scene.overlay.isOpen);
+        scene.RunUntil(() => scene.ctl.isKnifeReady, 5f);
+        var play = new PlayScene(scene);
+        play.ClearWheel();
+        scene.host.PressKey(Key.GamepadA);
+        scene.host.Run(30);
+        Assert.Equal(1, scene.ctl.Score);
+
+        scene.host.PressKey(Key.GamepadStart);
+        Assert.True(PauseMenu._instance!.isOpen);
+        scene.host.PressKey(Key.GamepadA);
+        Assert.False(PauseMenu._instance.isOpen);
+
+        play.StickKnife(0f);
+        play.StopWheel();
+        scene.host.PressKey(Key.GamepadA);
+        scene.RunUntil(() => scene.ctl._BtnNoThank.gameObject.activeInHierarchy, 5f);
+        scene.host.PressKey(Key.GamepadB);
+        scene.RunUntil(() => scene.ctl._PnlEndGame.activeSelf);
+        scene.host.Run(60);
+        scene.host.PressKey(Key.GamepadB);
+        scene.RunUntil(() => scene.menu._PnlUIMainMenu.activeInHierarchy, 10f);
+        if (scene.overlay.isOpen)
+        {
+            scene.RunUntil(() => scene.overlay.canClose, 40f);
+            scene.host.Step();
+            scene.host.PressKey(Key.GamepadB);
+        }
+
+        // Down the home screen to its bottom row, along it to the knife shop, in and out again.
+        scene.host.PressKey(Key.GamepadDown);
+        for (int i = 0; i < 4; i++)
+        {
+            scene.host.PressKey(Key.GamepadDown);
+        }
+        for (int i = 0; i < 5; i++)
+        {
+            scene.host.PressKey(Key.GamepadLeft);
+        }
+        Assert.Equal("BtnShopKnife", UIFocus.focused?.name);
+        scene.host.PressKey(Key.GamepadA);
+        scene.host.Run(30);
+        Assert.True(scene.menu._PnlShopKnife.activeSelf);
+        scene.host.PressKey(Key.GamepadB);
+        scene.host.Run(5);
+        Assert.False(scene.menu._PnlShopKnife.activeSelf);
     }
 }

@@ -47,6 +47,27 @@ public class ShopLooksTests
         Assert.Equal(sprite, GamePlayCTl._instance._AllKnifeBar[0].spriteName);
     }
 
+    /// <summary>The draw and video buttons, the video's caption and the pages of knives all sit inside the window.</summary>
+    [Fact]
+    public void TheButtonsAndTheKnifePagesStayInsideTheWindow()
+    {
+        using var scene = new ProgressScene();
+        scene.CloseDailyBonus();
+        scene.Open(scene.menu._PnlShopKnife);
+        scene.host.RunSeconds(1f);
+
+        var window = WidgetSpan.Of(scene.menu._PnlShopKnife.transform.Find("Window")!.GetComponent<UIWidget>()!);
+        var unlock = WidgetSpan.Of(scene.shop._BtnUnLock.GetComponent<UIWidget>()!);
+        var video = WidgetSpan.Of(scene.shop._BtnWatchVideo.GetComponent<UIWidget>()!);
+        var free = WidgetSpan.Of(scene.shop._BtnWatchVideo.transform.Find("TxtFree")!.GetComponent<UIWidget>()!);
+        var pages = WidgetSpan.Clip(scene.shop.scrollView.GetComponent<UIPanel>()!);
+        Assert.True(unlock.Within(window), $"the draw button {unlock} leaves the window {window}");
+        Assert.True(video.Within(window), $"the video button {video} leaves the window {window}");
+        Assert.True(free.Within(window), $"FREE {free} leaves the window {window}");
+        Assert.True(pages.Within(window), $"the knife pages {pages} leave the window {window}");
+        Assert.True(pages.bottom > Math.Max(unlock.top, video.top), "the knife pages run into the buttons");
+    }
+
     [Fact]
     public void ADrawWithoutTheCoinsShakesThePriceAndSaysNo()
     {

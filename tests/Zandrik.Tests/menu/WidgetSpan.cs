@@ -1,22 +1,27 @@
 namespace Zandrik.Tests.Menu;
 
-/// <summary>Top and bottom edges of widgets and clip regions on the virtual screen, for checks that nothing spills.</summary>
-internal readonly record struct WidgetSpan(float top, float bottom)
+/// <summary>Edges of widgets and clip regions on the virtual screen, for checks that nothing spills.</summary>
+internal readonly record struct WidgetSpan(float left, float right, float top, float bottom)
 {
     public static WidgetSpan Of(UIWidget w)
     {
-        float y = w.transform.position.Y / UIRoot.WorldUnitsPerVirtual;
-        float half = w.height * w.transform.lossyScale.Y / UIRoot.WorldUnitsPerVirtual * 0.5f;
-        return new(y + half, y - half);
+        var r = w.localRect;
+        var at = w.transform.position / UIRoot.WorldUnitsPerVirtual;
+        var scale = w.transform.lossyScale / UIRoot.WorldUnitsPerVirtual;
+        return new(at.X + r.x * scale.X, at.X + (r.x + r.width) * scale.X,
+            at.Y + (r.y + r.height) * scale.Y, at.Y + r.y * scale.Y);
     }
 
     public static WidgetSpan Clip(UIPanel panel)
     {
         var r = panel.finalClipRegion;
-        float scale = panel.transform.lossyScale.Y / UIRoot.WorldUnitsPerVirtual;
-        float y = panel.transform.position.Y / UIRoot.WorldUnitsPerVirtual + r.Y * scale;
-        return new(y + r.W * scale * 0.5f, y - r.W * scale * 0.5f);
+        var at = panel.transform.position / UIRoot.WorldUnitsPerVirtual;
+        var scale = panel.transform.lossyScale / UIRoot.WorldUnitsPerVirtual;
+        float x = at.X + r.X * scale.X;
+        float y = at.Y + r.Y * scale.Y;
+        return new(x - r.Z * scale.X * 0.5f, x + r.Z * scale.X * 0.5f, y + r.W * scale.Y * 0.5f, y - r.W * scale.Y * 0.5f);
     }
 
-    public bool Within(WidgetSpan outer) => top <= outer.top + 0.5f && bottom >= outer.bottom - 0.5f;
+    public bool Within(WidgetSpan outer) =>
+        left >= outer.left - 0.5f && right <= outer.right + 0.5f && top <= outer.top + 0.5f && bottom >= outer.bottom - 0.5f;
 }
