@@ -147,7 +147,7 @@ public sealed class WindowHost
         }
         Rl.SetConfigFlags(flags);
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.InitWindow(_options.width, _options.height, _options.title);
+        WindowFailure.Watch(() => Rl.InitWindow(_options.width, _options.height, _options.title));
         Rl.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Place();
         SetIcons(_options.icons);
