@@ -4,6 +4,7 @@ public sealed partial class GamePlayCTl
     private static readonly Vector3 BossDotAside = new(120f, 0f, 0f);
     private static readonly Vector3 BossDotIn = new(50f, 0f, 0f);
     private static readonly Vector3 BarIconScale = new(0.25f, 0.25f, 0f);
+    private const int BossNameMargin = 84;
 
     public UIGrid _GridParent = null!;
     /// <summary>The dim back row of the knife bar, behind the knives left.</summary>
@@ -13,6 +14,8 @@ public sealed partial class GamePlayCTl
     public List<UISprite> _AllKnifeBarDF = new();
     public List<GameObject> _AllDots = new();
     public UILabel _TxtStage = null!;
+    /// <summary>The dark pill behind the boss name: red alone sinks into the warm backgrounds.</summary>
+    public UISprite _bossNamePlate = null!;
     public UILabel _TxtScore = null!;
     /// <summary>Objects whose tweens replay at run start.</summary>
     public List<GameObject> ALltweenWhenStart = new();
@@ -48,7 +51,7 @@ public sealed partial class GamePlayCTl
             dot.SetActive(true);
         }
         _AllDots[BossDot].transform.localPosition = BossDotAside;
-        _TxtStage.color = Color.white;
+        PlainStageLabel();
     }
 
     public void PlayTween(List<GameObject> list)
@@ -105,8 +108,22 @@ public sealed partial class GamePlayCTl
         {
             dot.SetActive(true);
         }
-        _TxtStage.color = Color.white;
+        PlainStageLabel();
         SlideBossDot(BossDotIn, BossDotAside);
+    }
+
+    private void ShowBossName(string name)
+    {
+        _TxtStage.text = name;
+        _TxtStage.color = Color.red;
+        _bossNamePlate.width = (int)_TxtStage.printedSize.X + BossNameMargin;
+        _bossNamePlate.gameObject.SetActive(true);
+    }
+
+    private void PlainStageLabel()
+    {
+        _TxtStage.color = Color.white;
+        _bossNamePlate.gameObject.SetActive(false);
     }
 
     private void SlideBossDot(Vector3 from, Vector3 to)

@@ -317,12 +317,11 @@ public sealed partial class GamePlayCTl : Behaviour
             if (_Turn <= 4)
             {
                 _TxtStage.SetNumber(_Stage, "Stage ");
-                _TxtStage.color = Color.white;
+                PlainStageLabel();
             }
             else if (_Turn == 5)
             {
-                _TxtStage.text = current.NameBoss;
-                _TxtStage.color = Color.red;
+                ShowBossName(current.NameBoss);
                 EffectBossFight();
             }
         }

@@ -11,6 +11,8 @@ public static class DailyBonusBuilder
     private const float DaySpacing = 122f;
     private static readonly Color Gold = new(1f, 0.86f, 0.3f);
     private static readonly Color DayPlate = new(0.36f, 0.42f, 0.62f);
+    private static readonly Color TodayHalo = new(1f, 0.5f, 0.05f, 0.9f);
+    private static readonly Color TodayRays = new(1f, 0.62f, 0.1f, 0.95f);
     private static readonly Color Ready = new(0.55f, 1f, 0.55f);
 
     /// <param name="uiRoot">The menu's widget root; the bonus and gift pop-ups sit over everything in it.</param>
@@ -95,7 +97,10 @@ public static class DailyBonusBuilder
     private static GameObject TodayMark(Transform cell)
     {
         var mark = UiBuild.Child(cell, "Today", 0, 0);
-        UiBuild.Shine(mark.transform, 230, 0, 0, 5, new Color(1f, 0.85f, 0.3f, 0.7f), 6f);
+        // Deep amber rather than pale gold: a pale glow vanishes into the cream window.
+        UiBuild.Sprite(mark.transform, "Halo", "Glow", 210, 340, 0, 0, 5).color = TodayHalo;
+        UiBuild.Shine(mark.transform, 230, 0, 0, 5, TodayRays, 6f);
+        UiBuild.Sprite(mark.transform, "Rim", "Card", 124, 164, 0, 0, 5).color = TodayRays;
         UiBuild.Sprite(mark.transform, "Frame", "CellSelect", 126, 166, 0, 0, 9);
         UiBuild.Pulse(mark, 1.04f, 0.7f);
         mark.SetActive(false);

@@ -15,6 +15,8 @@ public static class HudBuilder
     private static readonly Color BarShadow = new(0f, 0f, 0f, 0.45f);
     private static readonly Color Gold = new(1f, 0.82f, 0.25f);
     private static readonly Color Ink = new(0.1f, 0.06f, 0.12f, 0.92f);
+    private static readonly Color BossNamePlate = new(0.08f, 0.05f, 0.1f, 0.8f);
+    private static readonly Vector3 StageAt = new(0f, 430f, 0f);
 
     /// <summary>Above the crossed knives of the announcement and below the stage dots.</summary>
     private const float BossFightY = 292f;
@@ -24,7 +26,11 @@ public static class HudBuilder
     {
 
         ctl._TxtScore = Label(root, "TxtScore", new Vector3(0f, 520f, 0f), 96, Color.white);
-        ctl._TxtStage = Label(root, "TxtStage", new Vector3(0f, 430f, 0f), 40, Color.white);
+        ctl._TxtStage = Label(root, "TxtStage", StageAt, 40, Color.white);
+        ctl._bossNamePlate = Sprite(root, "BossNamePlate", "PanelDark", StageAt, 200, 60);
+        ctl._bossNamePlate.color = BossNamePlate;
+        ctl._bossNamePlate.depth = 2;
+        ctl._bossNamePlate.gameObject.SetActive(false);
         BuildDots(ctl, root);
         BuildBars(ctl, root);
         ctl.ALltweenWhenStart = new List<GameObject> { Pop(ctl._TxtScore.gameObject), FadeIn(ctl._TxtStage.gameObject) };

@@ -24,6 +24,8 @@ public class CycleTests
         Assert.True(ctl._ComeToBoss);
         Assert.Equal(ctl._CircleCurrent!.NameBoss, ctl._TxtStage.text);
         Assert.Equal(Color.red, ctl._TxtStage.color);
+        Assert.True(ctl._bossNamePlate.gameObject.activeSelf, "the boss name has no plate");
+        Assert.True(ctl._bossNamePlate.width > ctl._TxtStage.printedSize.X, "the boss name is wider than its plate");
         Assert.True(ctl._AllDots[4].activeSelf);
         Assert.False(ctl._AllDots[1].activeSelf);
 
@@ -36,6 +38,7 @@ public class CycleTests
         Assert.Equal((6, 1), (ctl._Stage, ctl._Turn));
         Assert.Equal("Stage 6", ctl._TxtStage.text);
         Assert.Equal(Color.white, ctl._TxtStage.color);
+        Assert.False(ctl._bossNamePlate.gameObject.activeSelf, "the plate outlives the boss");
         Assert.False(ctl._ComeToBoss);
         Assert.All(ctl._AllDots, d => Assert.True(d.activeSelf));
         Assert.Equal("Dot", ctl._AllDots[1].GetComponent<UISprite>()!.spriteName);
