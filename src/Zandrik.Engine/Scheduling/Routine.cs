@@ -5,7 +5,9 @@ namespace Zandrik.Engine;
 /// <summary>A running routine, owned by the behaviour that started it. Yield it to wait for it to end.</summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> stack = new(2);
+    // The body on top, with the routines it yielded to above it; most never nest, so only a nested one makes a stack.
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _below;
     internal double resumeAt;
     internal bool realtime;
     internal object? waitingOn;
@@ -19,4 +21,25 @@ public sealed class Routine
     public Behaviour owner { get; }
 
     public bool isDone { get; internal set; }
+
+    internal bool isEmpty => _top == null;
+
+    internal IEnumerator top => _top!;
+
+    internal void Push(IEnumerator body)
+    {
+        if (_top != null)
+        {
+            (_below ??= new Stack<IEnumerator>(2)).Push(_top);
+        }
+        _top = body;
+    }
+
+    internal void Pop() => _top = _below is { Count: > 0 } below ? below.Pop() : null;
+
+    internal void Clear()
+    {
+        _top = null;
+        _below?.Clear();
+    }
 }

@@ -31,7 +31,7 @@ internal static class Scheduler
             r.isDone = true;
             return r;
         }
-        r.stack.Push(body);
+        r.Push(body);
         Advance(r);
         if (!r.isDone)
         {
@@ -43,7 +43,7 @@ internal static class Scheduler
     public static void Stop(Routine r)
     {
         r.isDone = true;
-        r.stack.Clear();
+        r.Clear();
     }
 
     public static void StopAll(Behaviour owner)
@@ -179,9 +179,9 @@ internal static class Scheduler
     private static void Advance(Routine r)
     {
         r.stepFrame = Time.frameCount;
-        while (!r.isDone && r.stack.Count > 0)
+        while (!r.isDone && !r.isEmpty)
         {
-            var top = r.stack.Peek();
+            var top = r.top;
             bool more;
             try
             {
@@ -199,7 +199,7 @@ internal static class Scheduler
             }
             if (!more)
             {
-                r.stack.Pop();
+                r.Pop();
                 continue;
             }
             if (Wait(r, top.Current))
@@ -227,7 +227,7 @@ internal static class Scheduler
                 r.resumeAt = Time.unscaledTimeExact + w.seconds;
                 return true;
             case IEnumerator nested:
-                r.stack.Push(nested);
+                r.Push(nested);
                 return false;
             case Routine other:
                 if (other.isDone)
