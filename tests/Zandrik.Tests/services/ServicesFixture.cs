@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Quorvex.Bridge;
 using QuorvexMobileAds;
+using Zandrik.Testing;
 
 namespace Zandrik.Tests.Services;
 
@@ -140,6 +141,8 @@ public sealed class ServicesFixture : IDisposable
 
     public void Dispose()
     {
+        // A promotion download still writing into the video cache would race the folder's removal.
+        RealTime.StepUntil(host, () => Quorvex.CrossPromotion.Controller.instance is not { loader.inFlight: > 0 });
         Log.written -= _capture;
         FrameLoop.Reset();
         GameSettings.current = new GameSettings(_ => null);
