@@ -21,10 +21,12 @@ public static class Log
         Directory.CreateDirectory(folder);
         string path = Path.Combine(folder, "zandrik.log");
         filePath = path;
+        // Shared: a second start on this folder writes its one line while the running game keeps the file open,
+        // and each line goes on at the file's end instead of over the other's.
         var old = _logger;
         var file = LoggerSinkConfiguration.Wrap(inner => new LogFileGuard(inner, path), to => to.File(path,
             outputTemplate: "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} {Level:u3} {Message:lj}{NewLine}",
-            fileSizeLimitBytes: FileSizeLimit, rollOnFileSizeLimit: true, retainedFileCountLimit: 3));
+            fileSizeLimitBytes: FileSizeLimit, rollOnFileSizeLimit: true, retainedFileCountLimit: 3, shared: true));
         _logger = new LoggerConfiguration()
             .WriteTo.Console(outputTemplate: "{Message:lj}{NewLine}")
             .WriteTo.Sink(file)

@@ -65,6 +65,18 @@ public sealed class GameProcess : IDisposable
         }
     }
 
+    /// <summary>Waits until more than <paramref name="count"/> lines have been printed.</summary>
+    public void WaitForLinesBeyond(int count)
+    {
+        lock (lines)
+        {
+            while (lines.Count <= count)
+            {
+                Assert.True(Monitor.Wait(lines, 60_000), $"no line came after the first {count}");
+            }
+        }
+    }
+
     public void Kill()
     {
         _process.Kill();

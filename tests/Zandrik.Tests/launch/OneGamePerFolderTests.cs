@@ -17,6 +17,13 @@ public sealed class OneGamePerFolderTests : IDisposable
             Assert.Equal(0, second.Exit());
             Assert.Equal($"Zandrik is already running on the data folder {_folder}; this start ends here.", Assert.Single(second.lines));
         }
+        // The running game writes on after the second start's line; that line must stay in the file.
+        int printed;
+        lock (first.lines)
+        {
+            printed = first.lines.Count;
+        }
+        first.WaitForLinesBeyond(printed);
         Assert.Contains("already running", File.ReadAllText(Path.Combine(_folder, "zandrik.log")));
 
         first.Kill();
