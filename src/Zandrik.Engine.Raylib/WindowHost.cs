@@ -129,6 +129,9 @@ public sealed class WindowHost
         if (stats != null)
         {
             Log.Info(stats.Summary());
+        }
+        if (StartClock.enabled)
+        {
             Log.Info(StartClock.Summary());
         }
         DisposeLayers(_behind);
