@@ -165,7 +165,7 @@ public sealed class WindowHost
         }
         Rl.SetConfigFlags(flags);
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.InitWindow(_options.width, _options.height, _options.title);
+        WindowFailure.Watch(() => Rl.InitWindow(_options.width, _options.height, _options.title));
         Rl.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Place();
         // Escape belongs to the game (it closes the top panel); the window closes from its close button.

@@ -12,8 +12,8 @@ public sealed class GameProcess : IDisposable
     {
     }
 
-    /// <summary>Starts the game with the named environment variables taken away.</summary>
-    public GameProcess(string[] args, string[] unset)
+    /// <summary>Starts the game with the named environment variables taken away, and others set.</summary>
+    public GameProcess(string[] args, string[] unset, params (string name, string value)[] set)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -30,6 +30,10 @@ public sealed class GameProcess : IDisposable
         foreach (var name in unset)
         {
             start.Environment.Remove(name);
+        }
+        foreach (var (name, value) in set)
+        {
+            start.Environment[name] = value;
         }
         _process = Process.Start(start)!;
         // Both streams are drained, so a chatty child never blocks on a full pipe.
