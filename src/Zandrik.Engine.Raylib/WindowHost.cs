@@ -51,6 +51,7 @@ public sealed class WindowHost
     /// </summary>
     public int Run(Action? opened = null)
     {
+        StartClock.Mark("window");
         if (!Open())
         {
             Log.Error(NoDisplayLine);
@@ -67,7 +68,12 @@ public sealed class WindowHost
         var stats = _options.frameStats ? new FrameStats(_options.warmupFrames, _options.frames) : null;
         int lastFrame = _options.frames > 0 ? _options.frames : _options.screenshotPath != null ? 1 : int.MaxValue;
         int exitCode = 0;
+        StartClock.Mark("opened");
         opened?.Invoke();
+        if (_options.icons != null)
+        {
+            SetIcons(_options.icons.Result);
+        }
 
         for (int frame = 1; frame <= lastFrame && !Rl.WindowShouldClose() && !Application.isQuitting && _options.frameSink?.finished != true; frame++)
         {
@@ -83,6 +89,10 @@ public sealed class WindowHost
             float dt = _options.fixedFrameTime ?? Math.Min(Rl.GetFrameTime(), MaxFrameTime);
             FrameLoop.Tick(dt, input.Read(mapping));
             audio?.Update();
+            if (frame == 1)
+            {
+                StartClock.Mark("first tick");
+            }
 
             Rl.BeginDrawing();
             renderer.DrawBackground(mapping);
@@ -106,6 +116,10 @@ public sealed class WindowHost
             }
             Rl.EndDrawing();
             stats?.FrameEnded();
+            if (frame == 1)
+            {
+                StartClock.Mark("first frame");
+            }
             if (shotPath != null)
             {
                 exitCode |= SaveScreenshot(shot, shotPath);
@@ -115,6 +129,10 @@ public sealed class WindowHost
         if (stats != null)
         {
             Log.Info(stats.Summary());
+        }
+        if (StartClock.enabled)
+        {
+            Log.Info(StartClock.Summary());
         }
         DisposeLayers(_behind);
         DisposeLayers(_over);
@@ -150,7 +168,6 @@ public sealed class WindowHost
         WindowFailure.Watch(() => Rl.InitWindow(_options.width, _options.height, _options.title));
         Rl.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Place();
-        SetIcons(_options.icons);
         // Escape belongs to the game (it closes the top panel); the window closes from its close button.
         Rl.SetExitKey(KeyboardKey.Null);
         return true;

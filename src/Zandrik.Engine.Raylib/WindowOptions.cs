@@ -15,8 +15,10 @@ public sealed record WindowOptions
     /// <summary>Where the window stood when the game last closed; it opens there when that still fits the screen.</summary>
     public WindowPlacement? placement { get; init; }
 
-    /// <summary>The window's icon at several sizes (RGBA); the system picks the size it shows.</summary>
-    public IReadOnlyList<Texture2D> icons { get; init; } = Array.Empty<Texture2D>();
+    /// <summary>
+    /// The window's icon at several sizes (RGBA), made while the window opens; the system picks the size it shows.
+    /// </summary>
+    public Task<Texture2D[]>? icons { get; init; }
 
     /// <summary>Exits with 0 after this many frames; 0 runs until the window is closed.</summary>
     public int frames { get; init; }

@@ -7,6 +7,11 @@ public static class GameApp
 {
     public static int Run(GameOptions options, Func<GameOptions, int> runWindow)
     {
+        if (options.FrameStats)
+        {
+            StartClock.Enable();
+        }
+        StartClock.Mark("main");
         Application.persistentDataPath = options.DataDir ?? Application.DefaultDataPath();
         Application.temporaryCachePath = options.DataDir ?? PlatformFolders.Cache();
         if (DataFolder.Prepare(Application.persistentDataPath) is string problem)
@@ -26,6 +31,7 @@ public static class GameApp
         GameSettings.current = GameSettings.Load(GameSettings.DefaultPath, Path.Combine(Application.persistentDataPath, GameSettings.FileName));
         Prefs.Open(Application.persistentDataPath);
         RunHistory.Open(Prefs.filePath);
+        StartClock.Mark("saved state");
         var art = GameArt.Prepare();
         try
         {

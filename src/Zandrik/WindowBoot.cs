@@ -17,11 +17,12 @@ public static class WindowBoot
 
     public static int Run(GameOptions options)
     {
-        var icons = new Texture2D[IconSizes.Length];
-        for (int i = 0; i < icons.Length; i++)
+        var icons = Task.Run(() =>
         {
-            icons[i] = GameArt.Icon(IconSizes[i]);
-        }
+            var made = new Texture2D[IconSizes.Length];
+            Parallel.For(0, made.Length, i => made[i] = GameArt.Icon(IconSizes[i]));
+            return made;
+        });
         var host = new WindowHost(new WindowOptions
         {
             title = Title,
@@ -36,9 +37,14 @@ public static class WindowBoot
             fixedFrameTime = options.FixedStep || options.ScreenshotPath != null || !options.Uncapped ? 1f / 60f : null,
         });
         GameApp.Boot(options);
-        JitWarmup.Start(typeof(GameApp).Assembly);
-        SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);
-        int code = host.Run(() => host.AddLayer(new UIDrawLayer()));
+        // The loading scene waits for its art, so it is built once the window is up: the window opens meanwhile.
+        int code = host.Run(() =>
+        {
+            SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);
+            StartClock.Mark("loading scene");
+            JitWarmup.Start(typeof(GameApp).Assembly);
+            host.AddLayer(new UIDrawLayer());
+        });
         SavedWindow.Save(host.placement);
         return code;
     }

@@ -26,6 +26,9 @@ public static class GameArt
     public const int KnifeCount = KnifeCatalog.Count;
     public const int BackgroundCount = Backgrounds.Count;
 
+    /// <summary>The backdrop of the loading screen, made before the rest of the art.</summary>
+    public const int LoadingBackground = 6;
+
     /// <summary>Sound effect and voice names, files "assets/sounds/NAME.wav" (mono, 22050 Hz).</summary>
     public static readonly IReadOnlyList<string> SoundNames = new[]
     {
@@ -48,6 +51,7 @@ public static class GameArt
     private static readonly Lazy<Mesh> CoinModel = new(() => CoinModeler.Build("Coin"));
     private static readonly Lazy<Material> CoinLook = new(() => new Material(Color.white) { name = "Coin" });
     private static readonly Lazy<UIAtlas> Atlas = new(UiAtlasBuilder.Build);
+    private static readonly Lazy<UIAtlas> LoadingSprites = new(UiAtlasBuilder.BuildLoading);
 
     /// <summary>
     /// Makes everything on worker threads (each piece is a pure function of its id, so the result is the same
@@ -55,6 +59,9 @@ public static class GameArt
     /// </summary>
     public static Task Prepare() => Task.Run(() =>
     {
+        // The loading screen's own art first, with every core, so it can show while the rest is made.
+        Parallel.Invoke(() => _ = LoadingSprites.Value, () => _ = BackgroundArt[LoadingBackground - 1].Value);
+        StartClock.Mark("loading art");
         var work = new List<Action>
         {
             () => _ = Atlas.Value,
@@ -69,6 +76,7 @@ public static class GameArt
         AddAll(work, LowKnives);
         AddAll(work, BackgroundArt);
         Parallel.ForEach(work, a => a());
+        StartClock.Mark("art");
     });
 
     /// <summary>The plain wheel mesh (no decorations), shared by every wooden wheel.</summary>
@@ -136,6 +144,9 @@ public static class GameArt
 
     /// <summary>Every UI sprite, the sixty knife sprites and their locked looks, in one atlas.</summary>
     public static UIAtlas UiAtlas => Atlas.Value;
+
+    /// <summary>The few sprites of the loading screen (see <see cref="UiAtlasBuilder.LoadingSprites"/>) and the first knife's.</summary>
+    public static UIAtlas LoadingAtlas => LoadingSprites.Value;
 
     /// <summary>The sizes the release writes the icon at: the desktop's icon-theme sizes up to 512.</summary>
     public static readonly IReadOnlyList<int> IconSizes = new[] { 16, 22, 24, 32, 48, 64, 128, 256, 512 };

@@ -16,7 +16,7 @@ public static class FocusRingBuilder
         var root = UiBuild.Root(RootName);
         GameObject.DontDestroyOnLoad(root.gameObject);
         var panel = UiBuild.Panel(root, "PnlFocus", RingDepth);
-        var ring = UiBuild.Sprite(panel.transform, "FocusRing", "FocusRing", 132, 132, 0, 0, 0);
+        var ring = UiBuild.Sprite(panel.transform, "FocusRing", "FocusRing", 132, 132, 0, 0, 0, GameArt.LoadingAtlas);
         ring.alpha = 0f;
         ring.gameObject.AddComponent<UIFocusRing>();
     }

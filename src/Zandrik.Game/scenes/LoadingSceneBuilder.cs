@@ -4,7 +4,6 @@ using Zandrik;
 public static class LoadingSceneBuilder
 {
     public const int BuildIndex = 0;
-    private const int LoadingBackground = 6;
 
     public static void Build(GameOptions options)
     {
@@ -17,11 +16,13 @@ public static class LoadingSceneBuilder
         camera.backgroundColor = new Color(0.1f, 0.1f, 0.18f);
 
         var root = UiBuild.Root("UI Root");
-        UiBuild.Backdrop(root, "Background", GameArt.Background(LoadingBackground), 0);
+        UiBuild.Backdrop(root, "Background", GameArt.Background(GameArt.LoadingBackground), 0);
 
-        var glow = UiBuild.Sprite(root, "Glow", "Glow", 520, 520, 0, 40, 1);
+        // Its own small atlas, painted first, so this screen shows while the rest of the art is made.
+        var art = GameArt.LoadingAtlas;
+        var glow = UiBuild.Sprite(root, "Glow", "Glow", 520, 520, 0, 40, 1, art);
         glow.color = new Color(1f, 0.95f, 0.7f, 0.55f);
-        var knife = UiBuild.Sprite(root, "Knife", GameArt.KnifeSprite(1), 100, 300, 0, 40, 2);
+        var knife = UiBuild.Sprite(root, "Knife", GameArt.KnifeSprite(1), 100, 300, 0, 40, 2, art);
         knife.MakePixelPerfect();
         knife.transform.localScale = new Vector3(1.6f, 1.6f, 1f);
         knife.transform.localEulerAngles = new Vector3(0, 0, -18);
@@ -37,8 +38,8 @@ public static class LoadingSceneBuilder
         var subtitle = UiBuild.Caption(root, "TxtSubtitle", "throw true, strike first", 40, 0, 300, 5);
         subtitle.color = Color.white;
 
-        UiBuild.Sprite(root, "BarBack", "BarBg", 520, 56, 0, -420, 3);
-        var fill = UiBuild.Sprite(root, "BarFill", "BarFill", 504, 42, 0, -420, 4);
+        UiBuild.Sprite(root, "BarBack", "BarBg", 520, 56, 0, -420, 3, art);
+        var fill = UiBuild.Sprite(root, "BarFill", "BarFill", 504, 42, 0, -420, 4, art);
         fill.type = UISpriteType.Filled;
         fill.fillDirection = UIFillDirection.Horizontal;
         fill.fillAmount = 0f;

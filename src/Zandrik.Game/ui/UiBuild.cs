@@ -17,12 +17,13 @@ public static class UiBuild
         return go;
     }
 
-    public static UISprite Sprite(Component parent, string name, string sprite, int width, int height, float x, float y, int depth)
+    public static UISprite Sprite(Component parent, string name, string sprite, int width, int height, float x, float y, int depth,
+        UIAtlas? from = null)
     {
         var s = Child(parent, name, x, y).AddComponent<UISprite>();
-        s.atlas = atlas;
+        s.atlas = from ?? atlas;
         s.spriteName = sprite;
-        var data = atlas.GetSprite(sprite);
+        var data = s.atlas.GetSprite(sprite);
         if (data is { hasBorder: true })
         {
             s.type = UISpriteType.Sliced;
