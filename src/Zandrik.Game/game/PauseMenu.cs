@@ -47,7 +47,8 @@ public sealed class PauseMenu : Behaviour
         bool toggle = Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.GamepadStart);
         if (isOpen)
         {
-            if (toggle || Input.GetKeyDown(Key.GamepadB))
+            // A key that closed an overlay over the panel, or one pressed while it is still up, is the overlay's.
+            if ((toggle || Input.GetKeyDown(Key.GamepadB)) && !UIFocus.tookKey && OverlayHold.count == 1)
             {
                 Resume();
             }

@@ -8,6 +8,9 @@ internal static class OverlayHold
 {
     private static int _count;
 
+    /// <summary>How many overlays hold the game now.</summary>
+    public static int count => _count;
+
     public static void Take()
     {
         _count++;

@@ -1,3 +1,5 @@
+using QuorvexMobileAds;
+
 namespace Zandrik.Tests.Game;
 
 /// <summary>The pause panel: what opens it, what it freezes, and the screens it never covers.</summary>
@@ -98,6 +100,33 @@ public class PauseTests
 
         scene.RunUntil(() => scene.ctl._PnlEndGame.activeSelf, 30f);
         Assert.Null(TryPause(scene));
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.GamepadB)]
+    public void TheKeyThatClosesAnAppOpenAdOverThePausedRunLeavesItPaused(Key key)
+    {
+        var scene = new PlayScene(26, ads: true);
+        scene.RunUntil(() => AppOpenAdManager.Instance.IsAdAvailable, 10f);
+        // A minimised window has lost its focus too; restored, it has both back.
+        scene.host.SetFocus(false);
+        scene.host.SetMinimized(true);
+        scene.host.Step();
+        scene.host.SetMinimized(false);
+        scene.host.SetFocus(true);
+        scene.RunUntil(() => scene.scene.overlay.canClose, 5f);
+        Assert.True(Pause.isOpen);
+
+        scene.host.PressKey(key);
+        Assert.False(scene.scene.overlay.isOpen);
+        Assert.True(Pause.isOpen);
+        float clock = Time.time;
+        scene.host.Run(30);
+        Assert.Equal(clock, Time.time);
+
+        scene.host.PressKey(key);
+        Assert.False(Pause.isOpen);
     }
 
     private static PauseMenu? TryPause(PlayScene scene)
