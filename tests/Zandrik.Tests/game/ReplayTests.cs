@@ -1,4 +1,5 @@
 using Zandrik.Tests.Launch;
+using Zandrik.Tests.Menu;
 
 namespace Zandrik.Tests.Game;
 
@@ -117,8 +118,8 @@ public class ReplayTests
 
         var badge = ReplayTheater.instance._PnlBadge.transform;
         var sign = badge.Find("Sign")!.GetComponent<UIWidget>()!;
-        var marks = new[] { ScreenRect.Of(sign), ScreenRect.Of(badge.Find("BtnLeaveReplay")!.GetComponent<UIWidget>()!) };
-        Assert.True(ScreenRect.Within(ScreenRect.OfText(sign.transform.Find("Txt")!.GetComponent<UILabel>()!), ScreenRect.Of(sign)));
+        var marks = new[] { WidgetSpan.Of(sign), WidgetSpan.Of(badge.Find("BtnLeaveReplay")!.GetComponent<UIWidget>()!) };
+        Assert.True(WidgetSpan.OfText(sign.transform.Find("Txt")!.GetComponent<UILabel>()!).Within(WidgetSpan.Of(sign)));
         var others = new List<UIWidget> { ctl._TxtScore, ctl._TxtStage, GameObject.Find("HudCoins")!.GetComponent<UIWidget>()! };
         others.AddRange(ctl._AllDots.Select(d => d.GetComponent<UIWidget>()!));
         foreach (var (score, stage) in new[] { (ctl._TxtScore.text, ctl._TxtStage.text), ("8888", "Stage  88"), ("888", "Captain Helm"), ("88", "Level 888") })
@@ -127,8 +128,8 @@ public class ReplayTests
             ctl._TxtStage.text = stage;
             foreach (var other in others)
             {
-                var rect = other is UILabel label ? ScreenRect.OfText(label) : ScreenRect.Of(other);
-                Assert.All(marks, mark => Assert.False(ScreenRect.Overlap(mark, rect), $"the badge covers {other.name} ({score}, {stage})"));
+                var rect = other is UILabel label ? WidgetSpan.OfText(label) : WidgetSpan.Of(other);
+                Assert.All(marks, mark => Assert.False(mark.Overlaps(rect), $"the badge covers {other.name} ({score}, {stage})"));
             }
         }
 
