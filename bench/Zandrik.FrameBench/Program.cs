@@ -80,7 +80,7 @@ using var server = hostile ? PromoFixture.ServeHostile() : promo ? PromoFixture.
 var options = new GameOptions { DataDir = Directory.CreateTempSubdirectory("zandrik-bench").FullName, Seed = 7, Autoplay = play };
 Application.persistentDataPath = options.DataDir;
 Prefs.Open(options.DataDir);
-GameArt.Prepare().Wait();
+GameArt.PrepareAll().Wait();
 var host = new WindowHost(new WindowOptions
 {
     frames = warmup + frames,

@@ -119,6 +119,7 @@ public sealed class WindowHost
             if (frame == 1)
             {
                 StartClock.Mark("first frame");
+                _options.firstFrameShown?.Invoke();
             }
             if (shotPath != null)
             {

@@ -20,6 +20,9 @@ public sealed record WindowOptions
     /// </summary>
     public Task<Texture2D[]>? icons { get; init; }
 
+    /// <summary>Called once the first frame is on the screen: work that would slow that frame waits for this.</summary>
+    public Action? firstFrameShown { get; init; }
+
     /// <summary>Exits with 0 after this many frames; 0 runs until the window is closed.</summary>
     public int frames { get; init; }
 

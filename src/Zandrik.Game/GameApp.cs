@@ -44,6 +44,7 @@ public static class GameApp
         }
         finally
         {
+            GameArt.MakeTheRest();
             art.Wait();
             RunHistory.Close();
             Prefs.Close();
@@ -68,6 +69,7 @@ public static class GameApp
     private static int RunHeadless(GameOptions options)
     {
         var host = new HeadlessHost(options.Seed ?? Environment.TickCount);
+        GameArt.MakeTheRest();
         Boot(options);
         SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);
         if (options.Replay != null)

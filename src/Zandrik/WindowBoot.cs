@@ -32,17 +32,22 @@ public static class WindowBoot
             screenshotPath = options.ScreenshotPath,
             uncapped = options.Uncapped,
             frameStats = options.FrameStats,
+            firstFrameShown = () =>
+            {
+                GameArt.MakeTheRest();
+                JitWarmup.Start(typeof(GameApp).Assembly);
+            },
             // Play advances by whole 1/60 s frames so every run can be replayed frame for frame; only a measuring run
             // (uncapped) follows the wall clock.
             fixedFrameTime = options.FixedStep || options.ScreenshotPath != null || !options.Uncapped ? 1f / 60f : null,
         });
         GameApp.Boot(options);
-        // The loading scene waits for its art, so it is built once the window is up: the window opens meanwhile.
+        // The loading scene waits for its art, so it is built once the window is up: the window opens meanwhile. The
+        // rest of the art and the compile warm-up wait for the first frame, so they do not slow it.
         int code = host.Run(() =>
         {
             SceneManager.LoadScene(LoadingSceneBuilder.BuildIndex);
             StartClock.Mark("loading scene");
-            JitWarmup.Start(typeof(GameApp).Assembly);
             host.AddLayer(new UIDrawLayer());
         });
         SavedWindow.Save(host.placement);

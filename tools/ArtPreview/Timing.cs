@@ -18,7 +18,7 @@ internal static class Timing
         }
         if (prepare)
         {
-            Step("prepare", () => GameArt.Prepare().Wait());
+            Step("prepare", () => GameArt.PrepareAll().Wait());
         }
         Step("atlas", () => _ = GameArt.UiAtlas);
         for (int id = 1; id <= GameArt.BackgroundCount; id++)

@@ -38,7 +38,7 @@ Directory.CreateDirectory(shots);
 var options = new GameOptions { DataDir = Directory.CreateTempSubdirectory("zandrik-screens").FullName, Seed = 7 };
 Application.persistentDataPath = options.DataDir;
 Prefs.Open(options.DataDir);
-GameArt.Prepare().Wait();
+GameArt.PrepareAll().Wait();
 var host = new WindowHost(new WindowOptions
 {
     frames = frames,

@@ -53,15 +53,18 @@ public static class GameArt
     private static readonly Lazy<UIAtlas> Atlas = new(UiAtlasBuilder.Build);
     private static readonly Lazy<UIAtlas> LoadingSprites = new(UiAtlasBuilder.BuildLoading);
 
+    private static readonly TaskCompletionSource RestAllowed = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
     /// <summary>
     /// Makes everything on worker threads (each piece is a pure function of its id, so the result is the same
     /// as making it on first use). Start it at boot; a member asked for meanwhile waits for its own piece only.
+    /// The loading screen's art comes first; the rest waits for <see cref="MakeTheRest"/>.
     /// </summary>
-    public static Task Prepare() => Task.Run(() =>
+    public static Task Prepare() => Task.Run(async () =>
     {
-        // The loading screen's own art first, with every core, so it can show while the rest is made.
         Parallel.Invoke(() => _ = LoadingSprites.Value, () => _ = BackgroundArt[LoadingBackground - 1].Value);
         StartClock.Mark("loading art");
+        await RestAllowed.Task;
         var work = new List<Action>
         {
             () => _ = Atlas.Value,
@@ -78,6 +81,19 @@ public static class GameArt
         Parallel.ForEach(work, a => a());
         StartClock.Mark("art");
     });
+
+    /// <summary>
+    /// Lets <see cref="Prepare"/> go on past the loading screen's art; the window calls it once that screen is built,
+    /// so opening the window and building the screen do not share the cores with it. Calling it again does nothing.
+    /// </summary>
+    public static void MakeTheRest() => RestAllowed.TrySetResult();
+
+    /// <summary>Makes all the art at once, for a tool that shows no loading screen.</summary>
+    public static Task PrepareAll()
+    {
+        MakeTheRest();
+        return Prepare();
+    }
 
     /// <summary>The plain wheel mesh (no decorations), shared by every wooden wheel.</summary>
     public static Mesh WheelMesh => Wood(0).Mesh;

@@ -37,7 +37,7 @@ public class DeterminismTests
     public async Task PrepareBuildsTheSamePiecesTheMembersThenReturn()
     {
         var atlasBefore = GameArt.UiAtlas;
-        await GameArt.Prepare();
+        await GameArt.PrepareAll();
         Assert.Same(atlasBefore, GameArt.UiAtlas);
         Assert.Same(GameArt.Boss(3), GameArt.Boss(3));
         Assert.Same(GameArt.KnifeMesh(60), GameArt.KnifeMesh(60));
