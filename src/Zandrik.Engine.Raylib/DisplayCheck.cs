@@ -3,9 +3,9 @@ using System.Net.Sockets;
 namespace Zandrik.Engine.Raylib;
 
 /// <summary>
-/// Whether a window can be asked for at all. raylib carries on past a display it could not reach and crashes in
-/// its first drawing call, so on Linux the X server (raylib's only display there) is knocked on first. Its socket
-/// is tried without the X library: a connection made by the library ahead of the window library spoils the latter's.
+/// Whether a window can be asked for at all, told before the log opens. On Linux the X server (raylib's only display
+/// there) is knocked on. Its socket is tried without the X library: a connection made by the library ahead of the
+/// window library spoils the latter's. A display that answers but refuses the window is caught as it opens.
 /// </summary>
 internal static class DisplayCheck
 {

@@ -50,6 +50,8 @@ internal static unsafe class WindowFailure
             if (text.StartsWith(message, StringComparison.Ordinal))
             {
                 Log.Error(line);
+                // Nothing unwinds through raylib's frame, so what the finally blocks would save is saved here.
+                Prefs.Close();
                 Log.Close();
                 Environment.Exit(1);
             }

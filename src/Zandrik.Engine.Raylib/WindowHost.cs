@@ -52,11 +52,7 @@ public sealed class WindowHost
     public int Run(Action? opened = null)
     {
         StartClock.Mark("window");
-        if (!Open())
-        {
-            Log.Error(NoDisplayLine);
-            return 1;
-        }
+        Open();
         var audio = _options.frameSink == null ? RaylibAudio.TryOpen() : null;
         if (audio != null)
         {
@@ -149,13 +145,9 @@ public sealed class WindowHost
         return exitCode;
     }
 
-    /// <summary>Opens the window; false when the system gives none (no display, no GL context), with nothing left to close.</summary>
-    private bool Open()
+    /// <summary>Opens the window; when the system gives none (no display, no GL context) the program ends there with one line.</summary>
+    private void Open()
     {
-        if (!DisplayCheck.Reachable())
-        {
-            return false;
-        }
         // Always run: a minimised window keeps its frames going, so the game sees it go to the background and return.
         var flags = _options.frameSink != null
             ? ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow
@@ -171,7 +163,6 @@ public sealed class WindowHost
         Place();
         // Escape belongs to the game (it closes the top panel); the window closes from its close button.
         Rl.SetExitKey(KeyboardKey.Null);
-        return true;
     }
 
     /// <summary>Hands every icon size to the window at once; the pixels are copied, so they need only stay pinned for the call.</summary>
