@@ -167,9 +167,9 @@ public partial class Func : Behaviour
             return new List<int>();
         }
         _layouts.Clear();
-        foreach (var node in KnifeAngle)
+        for (int i = 0; i < KnifeAngle.Count; i++)
         {
-            if (node is JsonObject row && CellReader.Int(row, "NumKnife") == MaxKnife)
+            if (KnifeAngle[i] is JsonObject row && CellReader.Int(row, "NumKnife") == MaxKnife)
             {
                 _layouts.Add(row);
             }
@@ -199,9 +199,10 @@ public partial class Func : Behaviour
         {
             return null;
         }
-        foreach (var node in table)
+        // By index: a foreach over a JSON array allocates its enumerator, and wheels are built on play frames.
+        for (int i = 0; i < table.Count; i++)
         {
-            if (node is JsonObject row && CellReader.Int(row, key) == wanted)
+            if (table[i] is JsonObject row && CellReader.Int(row, key) == wanted)
             {
                 return row;
             }
