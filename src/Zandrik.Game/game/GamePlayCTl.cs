@@ -182,7 +182,7 @@ public sealed partial class GamePlayCTl : Behaviour
         }
         else
         {
-            _TxtStage.text = "Stage  " + _Stage;
+            _TxtStage.SetNumber(_Stage, "Stage  ");
         }
         ResetDot();
 
