@@ -5,7 +5,10 @@ using GpuTexture = Raylib_cs.Texture2D;
 
 namespace Zandrik.Engine.Raylib;
 
-/// <summary>GPU copies of engine textures, uploaded on first use and again when their version changes.</summary>
+/// <summary>
+/// GPU copies of engine textures, uploaded on first use and again when their version changes; a painted texture
+/// gives up its pixels once uploaded.
+/// </summary>
 public static class TextureCache
 {
     private static readonly Dictionary<EngineTexture, (GpuTexture Gpu, int Version)> Uploaded = new(ReferenceEqualityComparer.Instance);
@@ -53,6 +56,8 @@ public static class TextureCache
         }
         Raylib_cs.Raylib.SetTextureWrap(gpu, texture.wrapMode == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         Uploaded[texture] = (gpu, texture.version);
+        // Under a software renderer the GPU copy is in system memory too: a painted picture is not kept twice.
+        texture.ReleasePixels();
         return gpu;
     }
 
