@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zandrik.Engine;
 using EngineTexture = Zandrik.Engine.Texture2D;
@@ -33,18 +34,26 @@ public static class TextureCache
             Uploaded[texture] = (updated, texture.version);
             return updated;
         }
+        // Through native bytes freed at once: a painted picture read for its upload leaves no array for the collector.
+        int length = texture.width * texture.height * 4;
+        var bytes = (byte*)NativeMemory.Alloc((nuint)length);
         GpuTexture gpu;
-        fixed (byte* p = texture.pixels)
+        try
         {
+            texture.CopyPixels(new Span<byte>(bytes, length));
             var image = new Image
             {
-                Data = p,
+                Data = bytes,
                 Width = texture.width,
                 Height = texture.height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            NativeMemory.Free(bytes);
         }
         if (texture.mipmaps)
         {

@@ -22,7 +22,7 @@ public enum WrapMode
 /// </summary>
 public sealed class Texture2D
 {
-    private readonly Func<byte[]>? _paint;
+    private readonly SpanAction? _paint;
     private readonly object _painting = new();
     private byte[]? _pixels;
 
@@ -32,8 +32,11 @@ public sealed class Texture2D
         _pixels = new byte[width * height * 4];
     }
 
-    /// <summary>A texture whose RGBA bytes <paramref name="paint"/> makes when they are first read, on whichever thread reads them.</summary>
-    public Texture2D(int width, int height, string name, Func<byte[]>? paint)
+    /// <summary>
+    /// A texture whose RGBA bytes <paramref name="paint"/> writes (into zeroed bytes, width x height x 4) when they are
+    /// first read, on whichever thread reads them.
+    /// </summary>
+    public Texture2D(int width, int height, string name, SpanAction? paint)
     {
         if (width <= 0 || height <= 0)
         {
@@ -51,8 +54,34 @@ public sealed class Texture2D
 
     public int height { get; }
 
+    /// <summary>Writes RGBA bytes into the span it is given.</summary>
+    public delegate void SpanAction(Span<byte> rgba);
+
     /// <summary>RGBA bytes, row by row from the top; a painted texture paints them here when they are not held.</summary>
     public byte[] pixels => Volatile.Read(ref _pixels) ?? Paint();
+
+    /// <summary>
+    /// Writes the pixels into <paramref name="rgba"/> (width x height x 4 bytes): a copy of those held, or for a painted
+    /// texture holding none, painted straight there and not kept, so an upload needs no array of its own.
+    /// </summary>
+    public void CopyPixels(Span<byte> rgba)
+    {
+        if (Volatile.Read(ref _pixels) is byte[] held)
+        {
+            held.CopyTo(rgba);
+            return;
+        }
+        lock (_painting)
+        {
+            if (_pixels != null)
+            {
+                _pixels.CopyTo(rgba);
+                return;
+            }
+            rgba[..(width * height * 4)].Clear();
+            _paint!(rgba);
+        }
+    }
 
     /// <summary>
     /// Drops the pixels of a painted texture (the next read paints them again, so changes made to them are lost);
@@ -104,11 +133,8 @@ public sealed class Texture2D
             {
                 return _pixels;
             }
-            var made = _paint!();
-            if (made.Length != width * height * 4)
-            {
-                throw new InvalidOperationException($"Texture {name} was painted with {made.Length} bytes, not {width} x {height} x 4.");
-            }
+            var made = new byte[width * height * 4];
+            _paint!(made);
             Volatile.Write(ref _pixels, made);
             return made;
         }

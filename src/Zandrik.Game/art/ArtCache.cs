@@ -43,27 +43,26 @@ internal sealed class ArtCache
         return _on && file.Exists && file.Length == length;
     }
 
-    /// <summary>The picture's bytes, or null when it is not kept or its file is not <paramref name="length"/> bytes.</summary>
-    public byte[]? TryRead(string key, int length)
+    /// <summary>Reads the picture into <paramref name="rgba"/>; false when it is not kept or its file is not that many bytes.</summary>
+    public bool TryRead(string key, Span<byte> rgba)
     {
         if (!_on)
         {
-            return null;
+            return false;
         }
         try
         {
             using var file = new FileStream(PathOf(key), FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-            if (file.Length != length)
+            if (file.Length != rgba.Length)
             {
-                return null;
+                return false;
             }
-            var bytes = GC.AllocateUninitializedArray<byte>(length);
-            file.ReadExactly(bytes);
-            return bytes;
+            file.ReadExactly(rgba);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return null;
+            return false;
         }
     }
 

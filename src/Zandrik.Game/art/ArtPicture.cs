@@ -40,17 +40,17 @@ internal sealed class ArtPicture
         }
     }
 
-    private byte[] Load()
+    private void Load(Span<byte> rgba)
     {
         lock (_making)
         {
-            if (_cache?.TryRead(_key, _length) is byte[] kept)
+            if (_cache != null && _cache.TryRead(_key, rgba))
             {
-                return kept;
+                return;
             }
             var bytes = Paint();
             _cache?.Write(_key, bytes);
-            return bytes;
+            bytes.CopyTo(rgba);
         }
     }
 

@@ -24,7 +24,7 @@ public static class EffectPictures
     /// A splinter with the grain of the cut faces of a wheel painted with <paramref name="look"/>, darker at its edges;
     /// painted when first read.
     /// </summary>
-    internal static Texture2D Chip(WheelLook look, string name) => new(Size, Size, name, () =>
+    internal static Texture2D Chip(WheelLook look, string name) => new(Size, Size, name, rgba =>
     {
         var canvas = new PixelCanvas(Size, Size) { ParallelRows = false };
         int cutTop = WheelTexture.FaceRows + WheelTexture.BandRows;
@@ -38,9 +38,7 @@ public static class EffectPictures
             float edge = Paint.Smooth(-3f, 0f, Sdf.Polygon(p, Splinter));
             return Paint.WithAlpha(Paint.Shade(wood, 1.1f - 0.45f * edge), 1f);
         });
-        var bytes = new byte[Size * Size * 4];
-        canvas.CopyInto(bytes, Size, 0, 0);
-        return bytes;
+        canvas.CopyInto(rgba, Size, 0, 0);
     });
 
     private static Texture2D PaintFlake()

@@ -1,3 +1,5 @@
+using System.Runtime;
+
 /// <summary>
 /// The game's art and sound, made on first use and kept. Every member is built from code in this folder, the
 /// same on every run.
@@ -106,6 +108,13 @@ public static class GameArt
         }
         Parallel.ForEach(work, a => a());
         StartClock.Mark("art");
+        if (pictures)
+        {
+            // Painting leaves tens of MB of finished pictures and canvases on the large-object heap, which no later
+            // allocation would collect for a long time; once, while the loading screen is up, they are given back.
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect();
+        }
     });
 
     /// <summary>

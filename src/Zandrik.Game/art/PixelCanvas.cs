@@ -225,7 +225,7 @@ internal sealed class PixelCanvas
 
     /// <summary>Writes the pixels as RGBA bytes into a picture <paramref name="rgbaWidth"/> wide, with this one's top-left at (x, y).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void CopyInto(byte[] rgba, int rgbaWidth, int x, int y)
+    public void CopyInto(Span<byte> rgba, int rgbaWidth, int x, int y)
     {
         for (int sy = 0; sy < Height; sy++)
         {
@@ -253,7 +253,7 @@ internal sealed class PixelCanvas
         });
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Put(byte[] rgba, int o, Vector4 color)
+    private static void Put(Span<byte> rgba, int o, Vector4 color)
     {
         var c = Paint.ToColor32(color);
         rgba[o] = c.r;
