@@ -43,8 +43,11 @@ internal sealed class ArtCache
         return _on && file.Exists && file.Length == length;
     }
 
-    /// <summary>Reads the picture into <paramref name="rgba"/>; false when it is not kept or its file is not that many bytes.</summary>
-    public bool TryRead(string key, Span<byte> rgba)
+    /// <summary>The file a picture is kept in.</summary>
+    public string PathOf(string key) => Path.Combine(folder, key + ".rgba");
+
+    /// <summary>Reads the picture kept at <paramref name="path"/> into <paramref name="rgba"/>; false when it is not kept or its file is not that many bytes.</summary>
+    public bool TryRead(string path, Span<byte> rgba)
     {
         if (!_on)
         {
@@ -52,12 +55,21 @@ internal sealed class ArtCache
         }
         try
         {
-            using var file = new FileStream(PathOf(key), FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-            if (file.Length != rgba.Length)
+            using var file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read, FileOptions.SequentialScan);
+            if (RandomAccess.GetLength(file) != rgba.Length)
             {
                 return false;
             }
-            file.ReadExactly(rgba);
+            int read = 0;
+            while (read < rgba.Length)
+            {
+                int n = RandomAccess.Read(file, rgba[read..], read);
+                if (n == 0)
+                {
+                    return false;
+                }
+                read += n;
+            }
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -94,6 +106,4 @@ internal sealed class ArtCache
             }
         }
     }
-
-    private string PathOf(string key) => Path.Combine(folder, key + ".rgba");
 }

@@ -6,6 +6,7 @@
 internal sealed class ArtPicture
 {
     private readonly string _key;
+    private readonly string? _path;
     private readonly int _length;
     private readonly Action<byte[]> _paint;
     private readonly ArtCache? _cache;
@@ -18,6 +19,7 @@ internal sealed class ArtPicture
         _length = width * height * 4;
         _paint = paint;
         _cache = cache;
+        _path = cache?.PathOf(key);
         texture = new Texture2D(width, height, name, Load);
     }
 
@@ -44,7 +46,7 @@ internal sealed class ArtPicture
     {
         lock (_making)
         {
-            if (_cache != null && _cache.TryRead(_key, rgba))
+            if (_cache != null && _cache.TryRead(_path!, rgba))
             {
                 return;
             }

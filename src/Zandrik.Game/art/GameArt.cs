@@ -89,13 +89,10 @@ public static class GameArt
         {
             work.Insert(0, () => Atlas.Value.Picture.Make());
         }
-        foreach (var wheel in WoodArt)
+        foreach (var wheel in WoodArt.Concat(BossArt))
         {
-            work.Add(pictures ? () => wheel.Value.Picture.Make() : () => _ = wheel.Value);
-        }
-        foreach (var wheel in BossArt)
-        {
-            work.Add(pictures ? () => wheel.Value.Picture.Make() : () => _ = wheel.Value);
+            // The splinter is painted here too, so a first landing paints nothing.
+            work.Add(pictures ? () => MakeWheelPictures(wheel.Value) : () => _ = wheel.Value);
         }
         AddAll(work, Knives);
         AddAll(work, LowKnives);
@@ -240,6 +237,12 @@ public static class GameArt
         {
             work.Add(() => _ = item.Value);
         }
+    }
+
+    private static void MakeWheelPictures(WheelArt wheel)
+    {
+        wheel.Picture.Make();
+        _ = wheel.Chip.pixels;
     }
 
     /// <summary>Wood variant 0 makes the shared mesh and fragments; the others repaint only the texture.</summary>
