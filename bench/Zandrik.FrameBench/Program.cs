@@ -80,6 +80,7 @@ using var server = hostile ? PromoFixture.ServeHostile() : promo ? PromoFixture.
 var options = new GameOptions { DataDir = Directory.CreateTempSubdirectory("zandrik-bench").FullName, Seed = 7, Autoplay = play };
 Application.persistentDataPath = options.DataDir;
 Prefs.Open(options.DataDir);
+GameArt.KeepPicturesIn(options.DataDir);
 GameArt.PrepareAll().Wait();
 var host = new WindowHost(new WindowOptions
 {
