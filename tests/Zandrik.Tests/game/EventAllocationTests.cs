@@ -2,7 +2,8 @@ namespace Zandrik.Tests.Game;
 
 /// <summary>
 /// The frames where something happens allocate nothing once each has happened a few times, like the idle frames
-/// around them: a landing, a break with the new stage it brings, reaching the boss stage, a run start and a continue.
+/// around them: a landing, a clash that ends the run, a break with the new stage it brings, reaching the boss stage, a
+/// run start and a continue.
 /// Labels are written into their own characters, saved counts go under keys made once, the pool made every copy (with
 /// its physics bodies) while the scene loaded, and the delayed steps of a break are pooled delayed calls. Only the
 /// event itself is counted, and the asserts come after the count.
@@ -13,21 +14,24 @@ public class EventAllocationTests
     private const int SettleFrames = 60 * 15;
 
     /// <summary>
-    /// Each event and how often it happens first. Breaks need more: the physics library grows its own contact and island
-    /// lists, once, over the first dozen or so breaks of a scene, at the points the flying fragments decide.
+    /// Each event, how often it happens first, and how many of the next ones are counted. Breaks need more of both: the
+    /// physics library grows its own island and contact sets, once, as the flying fragments first need them, and which
+    /// break that falls on changes from one process to the next (those sets are ordered by object hash codes). So for
+    /// them the least of three breaks must be 0: an event that allocates each time still fails.
     /// </summary>
-    public static TheoryData<string, int> Events => new()
+    public static TheoryData<string, int, int> Events => new()
     {
-        { "landing", 4 },
-        { "break and new stage", 16 },
-        { "boss stage", 10 },
-        { "run start", 10 },
-        { "continue", 4 },
+        { "landing", 4, 1 },
+        { "final clash", 4, 1 },
+        { "break and new stage", 16, 3 },
+        { "boss stage", 10, 3 },
+        { "run start", 10, 1 },
+        { "continue", 4, 1 },
     };
 
     [Theory]
     [MemberData(nameof(Events))]
-    public void AnEventAllocatesNothingOnceWarm(string name, int warmRounds)
+    public void AnEventAllocatesNothingOnceWarm(string name, int warmRounds, int counted)
     {
         using var play = new PlayScene(seed: 5, ads: name == "continue");
         play.host.Run(SettleFrames);
@@ -38,12 +42,17 @@ public class EventAllocationTests
             happen.measured();
             happen.after();
         }
-        happen.before();
-        long start = GC.GetAllocatedBytesForCurrentThread();
-        happen.measured();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - start;
-        happen.check();
-        Assert.True(bytes == 0, $"{name} allocated {bytes} B");
+        long least = long.MaxValue;
+        for (int i = 0; i < counted; i++)
+        {
+            happen.before();
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            happen.measured();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - start);
+            happen.check();
+            happen.after();
+        }
+        Assert.True(least == 0, $"{name} allocated {least} B");
     }
 
     /// <summary>What an event needs set up before it, the event itself, what puts play back for the next round, and a check that it happened.</summary>
@@ -66,6 +75,11 @@ public class EventAllocationTests
                     Assert.Equal(score + 1, ctl.Score);
                     Assert.Equal((score + 1).ToString(), ctl._TxtScore.text);
                 }),
+            "final clash" => new(
+                () => (ctl._IsContinue, ctl.HeathBar) = (false, 10),
+                () => play.FailThrow(),
+                () => Resume(play),
+                () => Assert.True(ctl.IsInvoking(nameof(GamePlayCTl.ShowPnlEndGame)))),
             "break and new stage" => new(
                 () => CycleUntil(play, () => ctl._Turn <= 3),
                 () => Break(play, handedOver),
@@ -96,6 +110,16 @@ public class EventAllocationTests
         play.wheel.Health = 10;
         play.ctl.HeathBar = 10;
         play.Throw();
+    }
+
+    /// <summary>Takes back the end panel the clash has called for and hands over a knife, so play goes on for the next round.</summary>
+    private static void Resume(PlayScene play)
+    {
+        var ctl = play.ctl;
+        ctl.CancelInvoke(nameof(GamePlayCTl.ShowPnlEndGame));
+        play.host.Run(150);
+        ctl.InstantiateKnife();
+        play.host.Run(10);
     }
 
     /// <summary>What <see cref="PlayScene.BreakWheel"/> does, with the wait's condition made outside the count.</summary>
