@@ -69,6 +69,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Puts a mesh on the GPU ahead of its first draw.</summary>
+    public void Upload(Mesh mesh) => _meshes.TryGet(mesh, out _);
+
     /// <summary>The renderer of the open window, for the views the widget layer draws among its widgets.</summary>
     internal static SceneRenderer? current { get; set; }
 
