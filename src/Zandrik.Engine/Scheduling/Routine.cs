@@ -42,4 +42,15 @@ public sealed class Routine
         _top = null;
         _below?.Clear();
     }
+
+    /// <summary>Ready to run again from nothing, for a reusable body's next start.</summary>
+    internal void Rewind()
+    {
+        Clear();
+        isDone = false;
+        resumeAt = 0;
+        realtime = false;
+        waitingOn = null;
+        stepFrame = -1;
+    }
 }

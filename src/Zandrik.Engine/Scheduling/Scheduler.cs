@@ -25,7 +25,7 @@ internal static class Scheduler
 
     public static Routine Start(Behaviour owner, IEnumerator body)
     {
-        var r = new Routine(owner);
+        var r = body is ReusableRoutine reusable ? Reuse(owner, reusable) : new Routine(owner);
         if (!owner.gameObject.activeInHierarchy || owner.destroyed)
         {
             Log.Error($"Routine not started: {owner.name} is inactive.");
@@ -38,6 +38,24 @@ internal static class Scheduler
         {
             NewRoutines.Add(r);
         }
+        return r;
+    }
+
+    /// <summary>The body's own handle, stopped and emptied, once no list holds it any more; a fresh one before that.</summary>
+    private static Routine Reuse(Behaviour owner, ReusableRoutine body)
+    {
+        var r = body.handle;
+        if (r != null)
+        {
+            Stop(r);
+        }
+        if (r == null || r.owner != owner || Routines.Contains(r) || NewRoutines.Contains(r))
+        {
+            r = new Routine(owner);
+            body.handle = r;
+        }
+        r.Rewind();
+        body.Rewind();
         return r;
     }
 

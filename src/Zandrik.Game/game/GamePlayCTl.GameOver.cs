@@ -9,7 +9,6 @@ public sealed partial class GamePlayCTl
     private const float DeclineShownAt = 11f;
     private const int EndPanelsPerRatePrompt = 5;
     private const int VideoCoins = 50;
-    private static readonly WaitForSeconds HalfSecond = new(0.5f);
     private static readonly Vector3 ContinueKnifeTilt = new(0f, 0f, 30f);
 
     /// <summary>The continue countdown's routine, kept so a choice can stop it.</summary>
@@ -37,6 +36,9 @@ public sealed partial class GamePlayCTl
     /// <summary>End panels shown since the last rate prompt, in this launch only.</summary>
     public int _CountShowRate;
 
+    private ContinueCountdown? _countdown;
+    private float _countdownLeft;
+    private float _countdownStep;
     private Callback? _onContinueReward;
     private Callback? _on50CoinReward;
     private Callback? _onRated;
@@ -56,7 +58,11 @@ public sealed partial class GamePlayCTl
         }
     }
 
-    public IEnumerator _TimeCountDown()
+    /// <summary>The continue panel and its countdown; the body is made once, so offering the continue allocates nothing.</summary>
+    public IEnumerator _TimeCountDown() => _countdown ??= new ContinueCountdown(this);
+
+    /// <summary>The countdown's first step: the bridge hears of the run, and one effect behind the knife shows.</summary>
+    internal void CountdownBegins()
     {
         BridgeController.instance?.UpdateGameProgress();
         var effects = _TranParentKnifeEffecct.transform;
@@ -68,35 +74,43 @@ public sealed partial class GamePlayCTl
         {
             effects.GetChild(Random.Range(0, effects.childCount)).gameObject.SetActive(true);
         }
+        _countdownLeft = CountdownSeconds;
+    }
 
-        float t = CountdownSeconds;
-        yield return HalfSecond;
+    /// <summary>Half a second later the panel opens with the clock full.</summary>
+    internal void CountdownShows()
+    {
         _PnlContinue.SetActive(true);
         _BtnNoThank.gameObject.SetActive(false);
         _KnifeContinue.transform.localEulerAngles = ContinueKnifeTilt;
-        float step = 1f / (2f * t);
+        _countdownStep = 1f / (2f * _countdownLeft);
         _CircleCountDown.fillAmount = 1f;
-        _TxtScoreNow.text = "[b]" + Score;
+        _TxtScoreNow.SetNumber(Score, "[b]");
+    }
 
-        while (t > 0f)
+    /// <summary>Each half second: the pulse every two seconds, the decline at eleven, a tick or tok; false once the time is up.</summary>
+    internal bool CountdownTicks()
+    {
+        float t = _countdownLeft -= 0.5f;
+        if (t % 2f == 0f)
         {
-            yield return HalfSecond;
-            t -= 0.5f;
-            if (t % 2f == 0f)
-            {
-                Replay(_EffectLoe);
-                Replay(_TranParentKnifeEffecct);
-            }
-            if (t == DeclineShownAt)
-            {
-                _BtnNoThank.gameObject.SetActive(true);
-            }
-            if (Func.instance!.Sound == 1)
-            {
-                _audioSource.PlayOneShot(t % 1f == 0f ? _SoundTik : _SoundTok);
-            }
-            _CircleCountDown.fillAmount -= step;
+            Replay(_EffectLoe);
+            Replay(_TranParentKnifeEffecct);
         }
+        if (t == DeclineShownAt)
+        {
+            _BtnNoThank.gameObject.SetActive(true);
+        }
+        if (Func.instance!.Sound == 1)
+        {
+            _audioSource.PlayOneShot(t % 1f == 0f ? _SoundTik : _SoundTok);
+        }
+        _CircleCountDown.fillAmount -= _countdownStep;
+        return t > 0f;
+    }
+
+    internal void CountdownEnds()
+    {
         _CoroTimeCoutDown = null;
         ShowPnlEndGame();
     }

@@ -3,6 +3,7 @@ public sealed class KnifePicture : Behaviour
 {
     public UISprite picture = null!;
     private int _shownEquip = -1;
+    private int _shownKnife = -1;
 
     protected override void OnEnable() => Show();
 
@@ -23,6 +24,13 @@ public sealed class KnifePicture : Behaviour
         var func = Func.instance!;
         _shownEquip = func.equipCount;
         int id = func.CurrentWeapon;
+        // The picture already shows this knife: reading the sprite name again would make a new string (the continue
+        // panel shows it at every offer).
+        if (id == _shownKnife)
+        {
+            return;
+        }
+        _shownKnife = id;
         var row = func.NodeWeaponShop(id);
         picture.spriteName = row != null ? CellReader.Text(row, "NameSprite") : GameArt.KnifeSprite(id);
         picture.MakePixelPerfect();

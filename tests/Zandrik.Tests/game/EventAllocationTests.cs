@@ -2,7 +2,7 @@ namespace Zandrik.Tests.Game;
 
 /// <summary>
 /// The frames where something happens allocate nothing once each has happened a few times, like the idle frames
-/// around them: a landing, a clash that ends the run, a run start and a continue.
+/// around them: a landing, a clash that offers the continue, one that ends the run, a run start and a continue.
 /// Labels are written into their own characters, saved counts go under keys made once, the pool made every copy (with
 /// its physics bodies) while the scene loaded, and the delayed steps of a break are pooled delayed calls. Only the
 /// event itself is counted, and the asserts come after the count.
@@ -16,6 +16,7 @@ public class EventAllocationTests
     public static TheoryData<string, int> Events => new()
     {
         { "landing", 4 },
+        { "offered clash", 4 },
         { "final clash", 4 },
         { "run start", 10 },
         { "continue", 4 },
@@ -48,6 +49,8 @@ public class EventAllocationTests
     private static Happening Event(PlayScene play, string name)
     {
         var ctl = play.ctl;
+        // Made once: a lambda made inside the counted event would be the test's own allocation.
+        Func<bool> offered = () => ctl._PnlContinue.activeSelf;
         int score = 0;
         return name switch
         {
@@ -60,6 +63,11 @@ public class EventAllocationTests
                     Assert.Equal(score + 1, ctl.Score);
                     Assert.Equal((score + 1).ToString(), ctl._TxtScore.text);
                 }),
+            "offered clash" => new(
+                () => (ctl._IsContinue, ctl.HeathBar) = (true, 10),
+                () => Clash(play, offered),
+                () => Resume(play),
+                () => Assert.True(ctl._PnlContinue.activeSelf && ctl._CoroTimeCoutDown != null)),
             "final clash" => new(
                 () => (ctl._IsContinue, ctl.HeathBar) = (false, 10),
                 () => play.FailThrow(),
@@ -87,10 +95,20 @@ public class EventAllocationTests
         play.Throw();
     }
 
-    /// <summary>Takes back the end panel the clash has called for and hands over a knife, so play goes on for the next round.</summary>
+    /// <summary>The clash and the half second to the continue panel.</summary>
+    private static void Clash(PlayScene play, Func<bool> offered)
+    {
+        play.FailThrow();
+        play.RunUntil(offered, 2f);
+    }
+
+    /// <summary>Takes back what the clash has called for (the offer, or the end panel) and hands over a knife, so play goes on for the next round.</summary>
     private static void Resume(PlayScene play)
     {
         var ctl = play.ctl;
+        ctl.StopRoutine(ctl._CoroTimeCoutDown);
+        ctl._CoroTimeCoutDown = null;
+        ctl._PnlContinue.SetActive(false);
         ctl.CancelInvoke(nameof(GamePlayCTl.ShowPnlEndGame));
         play.host.Run(150);
         ctl.InstantiateKnife();
