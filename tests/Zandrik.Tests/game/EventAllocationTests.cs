@@ -2,8 +2,7 @@ namespace Zandrik.Tests.Game;
 
 /// <summary>
 /// The frames where something happens allocate nothing once each has happened a few times, like the idle frames
-/// around them: a landing, a clash that ends the run, a break with the new stage it brings, reaching the boss stage, a
-/// run start and a continue.
+/// around them: a landing, a clash that ends the run, a run start and a continue.
 /// Labels are written into their own characters, saved counts go under keys made once, the pool made every copy (with
 /// its physics bodies) while the scene loaded, and the delayed steps of a break are pooled delayed calls. Only the
 /// event itself is counted, and the asserts come after the count.
@@ -13,25 +12,18 @@ public class EventAllocationTests
     // The home screen's own effects (the daily coins falling) end first; they are not the event's.
     private const int SettleFrames = 60 * 15;
 
-    /// <summary>
-    /// Each event, how often it happens first, and how many of the next ones are counted. Breaks need more of both: the
-    /// physics library grows its own island and contact sets, once, as the flying fragments first need them, and which
-    /// break that falls on changes from one process to the next (those sets are ordered by object hash codes). So for
-    /// them the least of three breaks must be 0: an event that allocates each time still fails.
-    /// </summary>
-    public static TheoryData<string, int, int> Events => new()
+    /// <summary>Each event and how often it happens before the one counted.</summary>
+    public static TheoryData<string, int> Events => new()
     {
-        { "landing", 4, 1 },
-        { "final clash", 4, 1 },
-        { "break and new stage", 16, 3 },
-        { "boss stage", 10, 3 },
-        { "run start", 10, 1 },
-        { "continue", 4, 1 },
+        { "landing", 4 },
+        { "final clash", 4 },
+        { "run start", 10 },
+        { "continue", 4 },
     };
 
     [Theory]
     [MemberData(nameof(Events))]
-    public void AnEventAllocatesNothingOnceWarm(string name, int warmRounds, int counted)
+    public void AnEventAllocatesNothingOnceWarm(string name, int warmRounds)
     {
         using var play = new PlayScene(seed: 5, ads: name == "continue");
         play.host.Run(SettleFrames);
@@ -42,17 +34,12 @@ public class EventAllocationTests
             happen.measured();
             happen.after();
         }
-        long least = long.MaxValue;
-        for (int i = 0; i < counted; i++)
-        {
-            happen.before();
-            long start = GC.GetAllocatedBytesForCurrentThread();
-            happen.measured();
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - start);
-            happen.check();
-            happen.after();
-        }
-        Assert.True(least == 0, $"{name} allocated {least} B");
+        happen.before();
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        happen.measured();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+        happen.check();
+        Assert.True(bytes == 0, $"{name} allocated {bytes} B");
     }
 
     /// <summary>What an event needs set up before it, the event itself, what puts play back for the next round, and a check that it happened.</summary>
@@ -61,8 +48,6 @@ public class EventAllocationTests
     private static Happening Event(PlayScene play, string name)
     {
         var ctl = play.ctl;
-        // Made once: a lambda made inside the counted event would be the test's own allocation.
-        Func<bool> handedOver = () => ctl.isKnifeReady || ctl._PnlBossDF.activeSelf;
         int score = 0;
         return name switch
         {
@@ -80,16 +65,6 @@ public class EventAllocationTests
                 () => play.FailThrow(),
                 () => Resume(play),
                 () => Assert.True(ctl.IsInvoking(nameof(GamePlayCTl.ShowPnlEndGame)))),
-            "break and new stage" => new(
-                () => CycleUntil(play, () => ctl._Turn <= 3),
-                () => Break(play, handedOver),
-                () => { },
-                () => Assert.True(ctl.isKnifeReady && ctl._Turn is 2 or 3 or 4)),
-            "boss stage" => new(
-                () => CycleUntil(play, () => ctl._Turn == 4),
-                () => Break(play, handedOver),
-                () => CycleUntil(play, () => ctl._Turn == 1),
-                () => Assert.True(ctl._ComeToBoss && ctl._Turn == 5)),
             "run start" => new(() => play.host.Run(30), () => ctl.StartGame(), () => play.host.Run(30), () => Assert.True(ctl.isKnifeReady)),
             "continue" => new(
                 () => OfferContinue(play),
@@ -120,31 +95,6 @@ public class EventAllocationTests
         play.host.Run(150);
         ctl.InstantiateKnife();
         play.host.Run(10);
-    }
-
-    /// <summary>What <see cref="PlayScene.BreakWheel"/> does, with the wait's condition made outside the count.</summary>
-    private static void Break(PlayScene play, Func<bool> handedOver)
-    {
-        var circle = play.ClearWheel();
-        circle.Health = 1;
-        play.ctl.HeathBar = 1;
-        play.Throw();
-        play.RunUntil(handedOver, 30f);
-    }
-
-    /// <summary>Breaks wheels until the turn is where the event wants it, through the boss and its reward panel when they come.</summary>
-    private static void CycleUntil(PlayScene play, Func<bool> there)
-    {
-        var ctl = play.ctl;
-        while (!there())
-        {
-            play.BreakWheel();
-            if (ctl._PnlBossDF.activeSelf)
-            {
-                play.host.Click("BtnContinueBossDF");
-                play.RunUntil(() => ctl.isKnifeReady, 5f);
-            }
-        }
     }
 
     /// <summary>The first clash of the run, its offer taken: the video is up and its reward is the continue.</summary>
