@@ -7,8 +7,10 @@
 #   win-x64              artifacts/zandrik-<version>-win-x64.zip       Zandrik.exe (with its icon) and assets
 #   osx-x64, osx-arm64   artifacts/zandrik-<version>-<rid>.zip         Zandrik.app
 # The linux-x64 release also takes its store screenshot from the built program under Xvfb (xvfb-run needed).
-# Not trimmed: the engine clones scene objects by reading their fields by reflection, calls delayed methods by
-# name and maps the remote record from JSON by reflection, all of which the trimmer cuts away.
+# Precompiled (ReadyToRun, one image per assembly): the first frame comes about 0.15 s sooner, for 1.6 MB more; a
+# composite image would be bigger still. Not trimmed: the engine clones scene objects by reading their fields by
+# reflection, calls delayed methods by name and maps the remote record from JSON by reflection, all of which the
+# trimmer cuts away.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$PWD
@@ -38,6 +40,7 @@ publish() {
   rm -rf "artifacts/$rid"
   dotnet publish src/Zandrik -c Release -r "$rid" --self-contained -nologo -v quiet \
     -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true -p:EnableCompressionInSingleFile=true \
+    -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=false \
     -p:DebugType=none -p:DebugSymbols=false "${extra[@]}" -o "artifacts/$rid"
 }
 

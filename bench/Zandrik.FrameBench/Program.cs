@@ -80,6 +80,7 @@ using var server = hostile ? PromoFixture.ServeHostile() : promo ? PromoFixture.
 var options = new GameOptions { DataDir = Directory.CreateTempSubdirectory("zandrik-bench").FullName, Seed = 7, Autoplay = play };
 Application.persistentDataPath = options.DataDir;
 Prefs.Open(options.DataDir);
+GameArt.KeepPicturesIn(options.DataDir);
 GameArt.PrepareAll().Wait();
 var host = new WindowHost(new WindowOptions
 {
@@ -91,7 +92,7 @@ var host = new WindowHost(new WindowOptions
     screenshotPath = screenshot,
 });
 GameApp.Boot(options);
-JitWarmup.Start(typeof(GameApp).Assembly);
+JitWarmup.Start(typeof(GameApp).Assembly, typeof(WindowHost).Assembly, typeof(Raylib_cs.Raylib).Assembly);
 if (play || menu != null)
 {
     // The whole start, services and loading screen included; the warm-up covers the loading screen.

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zandrik.Engine;
 using EngineTexture = Zandrik.Engine.Texture2D;
@@ -5,7 +6,10 @@ using GpuTexture = Raylib_cs.Texture2D;
 
 namespace Zandrik.Engine.Raylib;
 
-/// <summary>GPU copies of engine textures, uploaded on first use and again when their version changes.</summary>
+/// <summary>
+/// GPU copies of engine textures, uploaded on first use and again when their version changes; a painted texture
+/// gives up its pixels once uploaded.
+/// </summary>
 public static class TextureCache
 {
     private static readonly Dictionary<EngineTexture, (GpuTexture Gpu, int Version)> Uploaded = new(ReferenceEqualityComparer.Instance);
@@ -30,18 +34,26 @@ public static class TextureCache
             Uploaded[texture] = (updated, texture.version);
             return updated;
         }
+        // Through native bytes freed at once: a painted picture read for its upload leaves no array for the collector.
+        int length = texture.width * texture.height * 4;
+        var bytes = (byte*)NativeMemory.Alloc((nuint)length);
         GpuTexture gpu;
-        fixed (byte* p = texture.pixels)
+        try
         {
+            texture.CopyPixels(new Span<byte>(bytes, length));
             var image = new Image
             {
-                Data = p,
+                Data = bytes,
                 Width = texture.width,
                 Height = texture.height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            NativeMemory.Free(bytes);
         }
         if (texture.mipmaps)
         {
@@ -53,6 +65,8 @@ public static class TextureCache
         }
         Raylib_cs.Raylib.SetTextureWrap(gpu, texture.wrapMode == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         Uploaded[texture] = (gpu, texture.version);
+        // Under a software renderer the GPU copy is in system memory too: a painted picture is not kept twice.
+        texture.ReleasePixels();
         return gpu;
     }
 

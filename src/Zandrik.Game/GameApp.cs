@@ -32,7 +32,8 @@ public static class GameApp
         Prefs.Open(Application.persistentDataPath);
         RunHistory.Open(Prefs.filePath);
         StartClock.Mark("saved state");
-        var art = GameArt.Prepare();
+        GameArt.KeepPicturesIn(Application.temporaryCachePath);
+        var art = GameArt.Prepare(pictures: !options.Headless);
         try
         {
             int code = options.Headless ? RunHeadless(options) : runWindow(options);

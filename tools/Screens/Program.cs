@@ -38,6 +38,7 @@ Directory.CreateDirectory(shots);
 var options = new GameOptions { DataDir = Directory.CreateTempSubdirectory("zandrik-screens").FullName, Seed = 7 };
 Application.persistentDataPath = options.DataDir;
 Prefs.Open(options.DataDir);
+GameArt.KeepPicturesIn(options.DataDir);
 GameArt.PrepareAll().Wait();
 var host = new WindowHost(new WindowOptions
 {

@@ -7,9 +7,6 @@ public abstract class Behaviour : Component
 {
     private bool _enabled = true;
     internal bool awoken;
-
-    /// <summary>The calls <c>Invoke</c> has bound for this object, by method name.</summary>
-    internal Dictionary<string, Action>? invokeCalls;
     internal bool started;
     internal bool destroyed;
     internal bool wantsRegistered;
@@ -126,7 +123,6 @@ public abstract class Behaviour : Component
 
     internal override void ResetAfterClone()
     {
-        invokeCalls = null;
         awoken = false;
         started = false;
         destroyed = false;

@@ -123,7 +123,9 @@ internal static class Cloner
             case IList list when value.GetType().IsGenericType &&
                                  value.GetType().GetGenericTypeDefinition() == typeof(List<>):
                 {
-                    var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    // The template's room too: a pooled copy's lists then fill in play without growing.
+                    var capacity = (int)value.GetType().GetProperty(nameof(List<object>.Capacity))!.GetValue(value)!;
+                    var copy = (IList)Activator.CreateInstance(value.GetType(), capacity)!;
                     foreach (var item in list)
                     {
                         copy.Add(item == null ? null : MapValue(item, item.GetType(), map));

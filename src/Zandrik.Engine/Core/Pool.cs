@@ -11,6 +11,7 @@ public sealed class Pool : Behaviour
     private readonly Dictionary<GameObject, Stack<GameObject>> _free = new();
     private readonly Dictionary<GameObject, GameObject> _templateOf = new();
     private readonly Dictionary<GameObject, int> _madeOf = new();
+    private readonly List<(GameObject copy, double at)> _later = new(32);
 
     public int spawnedCount => _templateOf.Count - freeCount;
 
@@ -72,9 +73,26 @@ public sealed class Pool : Behaviour
     {
         var obj = GameObject.Instantiate(template, transform);
         obj.SetActive(false);
+        PrepareBodies(obj);
         _templateOf[obj] = template;
         _madeOf[template] = _madeOf.GetValueOrDefault(template) + 1;
         return obj;
+    }
+
+    /// <summary>
+    /// Makes the copy's physics bodies and shapes now, while it is made, so its first spawn in play (a break's
+    /// fragments, a stage's wheel) only wakes what it keeps for the rest of the scene.
+    /// </summary>
+    private static void PrepareBodies(GameObject copy)
+    {
+        foreach (var body in copy.GetComponentsInChildren<Rigidbody>(true))
+        {
+            body.PrepareBody();
+        }
+        foreach (var collider in copy.GetComponentsInChildren<Collider>(true))
+        {
+            collider.PrepareShape();
+        }
     }
 
     public T Spawn<T>(T template, Transform? parent, Vector3 localPosition) where T : Component
@@ -85,6 +103,43 @@ public sealed class Pool : Behaviour
 
     /// <summary>Hides the copy and keeps it for the next spawn; an object this pool did not make is destroyed.</summary>
     public void Recycle(GameObject obj)
+    {
+        for (int i = _later.Count - 1; i >= 0; i--)
+        {
+            if (_later[i].copy == obj)
+            {
+                _later.RemoveAt(i);
+            }
+        }
+        Keep(obj);
+    }
+
+    /// <summary>
+    /// Recycles the copy once <paramref name="seconds"/> of game time have passed (a burst, once it has played), unless
+    /// it was recycled sooner. Kept in a list rather than a routine each, since a break sends off several at once.
+    /// </summary>
+    public void RecycleAfter(GameObject obj, float seconds) => _later.Add((obj, Time.timeExact + seconds));
+
+    protected internal override void Update()
+    {
+        double now = Time.timeExact;
+        int kept = 0;
+        for (int i = 0; i < _later.Count; i++)
+        {
+            var entry = _later[i];
+            if (entry.at <= now + Scheduler.DueSlack)
+            {
+                Keep(entry.copy);
+            }
+            else
+            {
+                _later[kept++] = entry;
+            }
+        }
+        _later.RemoveRange(kept, _later.Count - kept);
+    }
+
+    private void Keep(GameObject obj)
     {
         if (!_templateOf.TryGetValue(obj, out var template))
         {

@@ -43,6 +43,19 @@ public abstract class Collider : Behaviour
 
     protected internal override void OnEnable() => Physics.world.Register(this);
 
+    /// <summary>
+    /// Makes the shape ahead of the first step that places it, and the fixed body it will use when no rigidbody on
+    /// its object or above it claims it; both are kept for every later enable.
+    /// </summary>
+    internal void PrepareShape()
+    {
+        shape ??= new ColliderShape(this, CreateShape(transform.lossyScale));
+        if (attachedRigidbody == null)
+        {
+            ownBody ??= Physics.world.CreateBody(this);
+        }
+    }
+
     protected internal override void OnDisable() => Physics.existingWorld?.Unregister(this);
 
     protected internal override void OnDestroy()

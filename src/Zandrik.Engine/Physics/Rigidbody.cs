@@ -179,9 +179,12 @@ public sealed class Rigidbody : Behaviour
 
     protected internal override void OnEnable()
     {
-        _body ??= Physics.world.CreateBody(this);
-        _body.Activate();
+        PrepareBody();
+        _body!.Activate();
     }
+
+    /// <summary>Makes the Jitter body ahead of the first enable; it is kept, parked, whenever this is off.</summary>
+    internal void PrepareBody() => _body ??= Physics.world.CreateBody(this);
 
     protected internal override void OnDisable()
     {

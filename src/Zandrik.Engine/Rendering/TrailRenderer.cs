@@ -80,8 +80,9 @@ public sealed class TrailRenderer : SwitchableComponent
     internal override void ResetAfterClone()
     {
         base.ResetAfterClone();
-        _points = null;
-        _times = null;
+        // A copy gets its own room as it is made (a pooled knife ahead of play), so its first throw allocates nothing.
+        _points = new Vector3[Capacity];
+        _times = new float[Capacity];
         Clear();
     }
 

@@ -11,14 +11,15 @@ internal static class Scheduler
     private static readonly List<Invocation> Invocations = new(32);
     private static readonly List<Invocation> NewInvocations = new(16);
     private static readonly Stack<Invocation> FreeInvocations = new();
-    private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
+    private static readonly Dictionary<(Type, string), Action<Behaviour>?> Calls = new();
+    private static readonly MethodInfo OpenCall = typeof(Scheduler).GetMethod(nameof(Open), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     /// <summary>
     /// A wait that ends on a frame boundary (half a second is 30 frames of 1/60) lands on it only up to rounding, and
     /// that rounding depends on how long the clock has run. Counting it due a microsecond early makes it end on the
     /// same frame whenever it started, so a replay meets its waits where the recording did.
     /// </summary>
-    private const double DueSlack = 1e-6;
+    internal const double DueSlack = 1e-6;
 
     public static int routineCount => Routines.Count + NewRoutines.Count;
 
@@ -55,22 +56,17 @@ internal static class Scheduler
     public static void Invoke(Behaviour owner, string methodName, float seconds)
     {
         var key = (owner.GetType(), methodName);
-        if (!Methods.TryGetValue(key, out var method))
+        if (!Calls.TryGetValue(key, out var call))
         {
-            method = owner.GetType().GetMethod(methodName,
+            var method = owner.GetType().GetMethod(methodName,
                 BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-            Methods[key] = method;
+            call = method == null ? null : Call(owner.GetType(), method);
+            Calls[key] = call;
         }
-        if (method == null)
+        if (call == null)
         {
             Log.Error($"Invoke: {owner.GetType().Name} has no method {methodName}.");
             return;
-        }
-        var calls = owner.invokeCalls ??= new Dictionary<string, Action>(StringComparer.Ordinal);
-        if (!calls.TryGetValue(methodName, out var call))
-        {
-            call = Call(owner, method);
-            calls[methodName] = call;
         }
         var inv = FreeInvocations.Count > 0 ? FreeInvocations.Pop() : new Invocation();
         inv.Set(owner, methodName, call, Time.timeExact + seconds);
@@ -120,7 +116,7 @@ internal static class Scheduler
             }
             try
             {
-                inv.call();
+                inv.call(inv.owner);
             }
             catch (Exception e)
             {
@@ -284,20 +280,29 @@ internal static class Scheduler
         return false;
     }
 
-    /// <summary>A bound call, made once per object and method, so an Invoke that falls due allocates nothing.</summary>
-    private static Action Call(Behaviour owner, MethodInfo method) =>
-        method.ReturnType == typeof(void) ? method.CreateDelegate<Action>(owner) : () => method.Invoke(owner, null);
+    /// <summary>A call made once per class and method and shared by every object of the class, so neither a delayed call falling due nor a pooled copy's first one allocates.</summary>
+    private static Action<Behaviour> Call(Type type, MethodInfo method) =>
+        method.ReturnType == typeof(void)
+            ? (Action<Behaviour>)OpenCall.MakeGenericMethod(type).Invoke(null, new object[] { method })!
+            : owner => method.Invoke(owner, null);
+
+    private static Action<Behaviour> Open<T>(MethodInfo method)
+        where T : Behaviour
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return owner => call((T)owner);
+    }
 
     /// <summary>A pending delayed call; reused, since play makes several per landing.</summary>
     private sealed class Invocation
     {
         public Behaviour owner = null!;
         public string name = "";
-        public Action call = null!;
+        public Action<Behaviour> call = null!;
         public double at;
         public bool done;
 
-        public void Set(Behaviour by, string methodName, Action target, double when)
+        public void Set(Behaviour by, string methodName, Action<Behaviour> target, double when)
         {
             owner = by;
             name = methodName;

@@ -28,12 +28,13 @@ internal static class Backgrounds
 
     public static string Name(int id) => All[id - 1].Name;
 
-    public static Texture2D Paint(int id)
+    /// <summary>The picture of background <paramref name="id"/>, painted when first read (see <see cref="ArtPicture"/>).</summary>
+    public static ArtPicture Picture(int id, ArtCache? cache)
     {
         var (name, paint) = All[id - 1];
-        var canvas = new PixelCanvas(Width, Height);
         // Painters take x in [0, 1] across and y in [0, 1] down.
-        canvas.Fill([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => paint(x / Width, y / Height));
-        return canvas.ToTexture($"Background {name}");
+        return new ArtPicture($"background-{id:00}", Width, Height, $"Background {name}",
+            bytes => PixelCanvas.FillBytes(bytes, Width, Height, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => paint(x / Width, y / Height)),
+            cache);
     }
 }

@@ -20,23 +20,26 @@ public static class EffectPictures
 
     public static Texture2D Twinkle => TwinklePicture.Value;
 
-    /// <summary>A splinter with the grain of the cut faces of <paramref name="wheel"/>'s texture, darker at its edges.</summary>
-    public static Texture2D Chip(Texture2D wheel, string name)
+    /// <summary>
+    /// A splinter with the grain of the cut faces of a wheel painted with <paramref name="look"/>, darker at its edges;
+    /// painted when first read.
+    /// </summary>
+    internal static Texture2D Chip(WheelLook look, string name) => new(Size, Size, name, rgba =>
     {
         var canvas = new PixelCanvas(Size, Size) { ParallelRows = false };
         int cutTop = WheelTexture.FaceRows + WheelTexture.BandRows;
-        int cutRows = Math.Min(WheelTexture.BandRows, wheel.height - cutTop);
         canvas.Shape(Vector2.Zero, new Vector2(Size), p => Sdf.Polygon(p, Splinter), p =>
         {
-            // The grain runs along the splinter: its length walks along the cut face, its width across it.
-            int x = Math.Clamp((int)(p.Y * 3f), 0, wheel.width - 1);
-            int y = cutRows > 0 ? cutTop + Math.Clamp((int)(p.X / Size * cutRows), 0, cutRows - 1) : wheel.height / 2;
-            var wood = Paint.FromColor32(wheel.GetPixel(x, y));
+            // The grain runs along the splinter: its length walks along the cut face, its width across it. The colour is
+            // the wheel texture's pixel there, as the window shows it.
+            int x = Math.Clamp((int)(p.Y * 3f), 0, WheelTexture.Width - 1);
+            int y = cutTop + Math.Clamp((int)(p.X / Size * WheelTexture.BandRows), 0, WheelTexture.BandRows - 1);
+            var wood = Paint.FromColor32(Paint.ToColor32(WheelTexture.ColorAt(look, x + 0.5f, y + 0.5f)));
             float edge = Paint.Smooth(-3f, 0f, Sdf.Polygon(p, Splinter));
             return Paint.WithAlpha(Paint.Shade(wood, 1.1f - 0.45f * edge), 1f);
         });
-        return canvas.ToTexture(name);
-    }
+        canvas.CopyInto(rgba, Size, 0, 0);
+    });
 
     private static Texture2D PaintFlake()
     {

@@ -1,3 +1,5 @@
+using System.Runtime;
+
 /// <summary>
 /// The game's art and sound, made on first use and kept. Every member is built from code in this folder, the
 /// same on every run.
@@ -37,10 +39,10 @@ public static class GameArt
     };
 
     private static readonly Lazy<WheelArt>[] WoodArt = Table(WoodLooks.Count, MakeWood);
-    private static readonly Lazy<WheelArt>[] BossArt = Table(BossLooks.Count, i => WheelArtBuilder.Build(BossLooks.Create(i + 1), BossLooks.Name(i + 1), 901 + i));
+    private static readonly Lazy<WheelArt>[] BossArt = Table(BossLooks.Count, i => WheelArtBuilder.Build(BossLooks.Create(i + 1), $"boss-{i + 1:00}", BossLooks.Name(i + 1), 901 + i, Cache));
     private static readonly Lazy<Mesh>[] Knives = Table(KnifeCatalog.Count, i => KnifeModeler.Build(KnifeCatalog.Get(i + 1), $"Knife{i + 1:00}"));
     private static readonly Lazy<Mesh>[] LowKnives = Table(KnifeCatalog.Count, i => KnifeModeler.BuildLow(KnifeCatalog.Get(i + 1), $"Knife{i + 1:00} low"));
-    private static readonly Lazy<Texture2D>[] BackgroundArt = Table(Backgrounds.Count, i => Backgrounds.Paint(i + 1));
+    private static readonly Lazy<ArtPicture>[] BackgroundArt = Table(Backgrounds.Count, i => Backgrounds.Picture(i + 1, Cache));
     private static readonly Lazy<Material> SharedKnifeMaterial = new(() => new Material(Color.white) { name = "Knife" });
     private static readonly Lazy<Material> LockedKnifeMaterial = new(() => new Material(Color.Hex("#2b3140")) { name = "Knife locked" });
     private static readonly Lazy<Mesh> Obstacle = new(() => KnifeModeler.BuildLow(KnifeCatalog.Obstacle, "Obstacle knife"));
@@ -50,36 +52,66 @@ public static class GameArt
     private static readonly Lazy<Material> FruitLook = new(() => new Material(Color.white) { name = "Fruit" });
     private static readonly Lazy<Mesh> CoinModel = new(() => CoinModeler.Build("Coin"));
     private static readonly Lazy<Material> CoinLook = new(() => new Material(Color.white) { name = "Coin" });
-    private static readonly Lazy<UIAtlas> Atlas = new(UiAtlasBuilder.Build);
-    private static readonly Lazy<UIAtlas> LoadingSprites = new(UiAtlasBuilder.BuildLoading);
+    private static readonly Lazy<(UIAtlas Atlas, ArtPicture Picture)> Atlas = new(() => UiAtlasBuilder.Build(Cache));
+    private static readonly Lazy<(UIAtlas Atlas, ArtPicture Picture)> LoadingSprites = new(() => UiAtlasBuilder.BuildLoading(Cache));
+    private static ArtCache? Cache;
 
     private static readonly TaskCompletionSource RestAllowed = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     /// <summary>
+    /// Pictures painted from here on are kept in <paramref name="cacheRoot"/> and read back from it (see
+    /// <see cref="ArtCache"/>); call it before anything asks for art.
+    /// </summary>
+    public static void KeepPicturesIn(string cacheRoot) => Cache = new ArtCache(cacheRoot);
+
+    /// <summary>
     /// Makes everything on worker threads (each piece is a pure function of its id, so the result is the same
     /// as making it on first use). Start it at boot; a member asked for meanwhile waits for its own piece only.
-    /// The loading screen's art comes first; the rest waits for <see cref="MakeTheRest"/>.
+    /// The loading screen's art comes first; the rest waits for <see cref="MakeTheRest"/>. With no
+    /// <paramref name="pictures"/> (a run that draws nothing) it makes the models only, and no texture is ever painted.
     /// </summary>
-    public static Task Prepare() => Task.Run(async () =>
+    public static Task Prepare(bool pictures = true) => Task.Run(async () =>
     {
-        Parallel.Invoke(() => _ = LoadingSprites.Value, () => _ = BackgroundArt[LoadingBackground - 1].Value);
+        if (pictures)
+        {
+            Parallel.Invoke(() => LoadingSprites.Value.Picture.Make(), () => BackgroundArt[LoadingBackground - 1].Value.Make());
+        }
         StartClock.Mark("loading art");
         await RestAllowed.Task;
         var work = new List<Action>
         {
-            () => _ = Atlas.Value,
             () => _ = Obstacle.Value,
             () => _ = Halves.Value,
             () => _ = WholeFruit.Value,
             () => _ = CoinModel.Value,
         };
-        AddAll(work, WoodArt);
-        AddAll(work, BossArt);
+        if (pictures)
+        {
+            work.Insert(0, () => Atlas.Value.Picture.Make());
+        }
+        foreach (var wheel in WoodArt.Concat(BossArt))
+        {
+            // The splinter is painted here too, so a first landing paints nothing.
+            work.Add(pictures ? () => MakeWheelPictures(wheel.Value) : () => _ = wheel.Value);
+        }
         AddAll(work, Knives);
         AddAll(work, LowKnives);
-        AddAll(work, BackgroundArt);
+        if (pictures)
+        {
+            foreach (var background in BackgroundArt)
+            {
+                work.Add(() => background.Value.Make());
+            }
+        }
         Parallel.ForEach(work, a => a());
         StartClock.Mark("art");
+        if (pictures)
+        {
+            // Painting leaves tens of MB of finished pictures and canvases on the large-object heap, which no later
+            // allocation would collect for a long time; once, while the loading screen is up, they are given back.
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect();
+        }
     });
 
     /// <summary>
@@ -154,15 +186,15 @@ public static class GameArt
     public static Material CoinMaterial => CoinLook.Value;
 
     /// <summary>A play-field background by id 1 to 14, 360 x 640 (portrait, shown scaled up).</summary>
-    public static Texture2D Background(int id) => BackgroundArt[Index(id, Backgrounds.Count)].Value;
+    public static Texture2D Background(int id) => BackgroundArt[Index(id, Backgrounds.Count)].Value.texture;
 
     public static string BackgroundName(int id) => Backgrounds.Name(Index(id, Backgrounds.Count) + 1);
 
     /// <summary>Every UI sprite, the sixty knife sprites and their locked looks, in one atlas.</summary>
-    public static UIAtlas UiAtlas => Atlas.Value;
+    public static UIAtlas UiAtlas => Atlas.Value.Atlas;
 
     /// <summary>The few sprites of the loading screen (see <see cref="UiAtlasBuilder.LoadingSprites"/>) and the first knife's.</summary>
-    public static UIAtlas LoadingAtlas => LoadingSprites.Value;
+    public static UIAtlas LoadingAtlas => LoadingSprites.Value.Atlas;
 
     /// <summary>The sizes the release writes the icon at: the desktop's icon-theme sizes up to 512.</summary>
     public static readonly IReadOnlyList<int> IconSizes = new[] { 16, 22, 24, 32, 48, 64, 128, 256, 512 };
@@ -207,17 +239,25 @@ public static class GameArt
         }
     }
 
+    private static void MakeWheelPictures(WheelArt wheel)
+    {
+        wheel.Picture.Make();
+        _ = wheel.Chip.pixels;
+    }
+
     /// <summary>Wood variant 0 makes the shared mesh and fragments; the others repaint only the texture.</summary>
     private static WheelArt MakeWood(int i)
     {
         var look = WoodLooks.Create(i);
         string name = $"Wood {look.Name}";
+        string key = $"wood-{i + 1}";
         if (i == 0)
         {
-            return WheelArtBuilder.Build(look, name, 500);
+            return WheelArtBuilder.Build(look, key, name, 500, Cache);
         }
-        var material = new Material(Color.white, WheelTexture.Paint(look, name)) { name = name };
-        return WoodArt[0].Value with { Name = name, Material = material };
+        var picture = WheelTexture.Picture(look, key, name, Cache);
+        var material = new Material(Color.white, picture.texture) { name = name };
+        return WoodArt[0].Value with { Name = name, Material = material, Chip = EffectPictures.Chip(look, "Chip " + name), Picture = picture };
     }
 
     /// <summary>A catalogue index; a bad id (bad content or saved data) is logged and the first entry used.</summary>

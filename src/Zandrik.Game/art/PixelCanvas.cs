@@ -219,28 +219,47 @@ internal sealed class PixelCanvas
     public Texture2D ToTexture(string name)
     {
         var tex = new Texture2D(Width, Height, name);
-        CopyInto(tex, 0, 0);
+        CopyInto(tex.pixels, tex.width, 0, 0);
         return tex;
     }
 
-    /// <summary>Writes the pixels into a texture with this picture's top-left at (x, y).</summary>
+    /// <summary>Writes the pixels as RGBA bytes into a picture <paramref name="rgbaWidth"/> wide, with this one's top-left at (x, y).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void CopyInto(Texture2D tex, int x, int y)
+    public void CopyInto(Span<byte> rgba, int rgbaWidth, int x, int y)
     {
-        var dst = tex.pixels;
         for (int sy = 0; sy < Height; sy++)
         {
-            int row = ((y + sy) * tex.width + x) * 4;
+            int row = ((y + sy) * rgbaWidth + x) * 4;
             for (int sx = 0; sx < Width; sx++)
             {
-                var c = Paint.ToColor32(Px[sy * Width + sx]);
-                int o = row + sx * 4;
-                dst[o] = c.r;
-                dst[o + 1] = c.g;
-                dst[o + 2] = c.b;
-                dst[o + 3] = c.a;
+                Put(rgba, row + sx * 4, Px[sy * Width + sx]);
             }
         }
+    }
+
+    /// <summary>
+    /// Writes a function of the pixel centre straight into RGBA bytes, rows on several threads: the same bytes as
+    /// <see cref="Fill"/> then <see cref="CopyInto"/>, with no float picture in between.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void FillBytes(byte[] rgba, int width, int height, Func<float, float, Vector4> color) =>
+        Parallel.For(0, height, y =>
+        {
+            int row = y * width * 4;
+            for (int x = 0; x < width; x++)
+            {
+                Put(rgba, row + x * 4, color(x + 0.5f, y + 0.5f));
+            }
+        });
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Put(Span<byte> rgba, int o, Vector4 color)
+    {
+        var c = Paint.ToColor32(color);
+        rgba[o] = c.r;
+        rgba[o + 1] = c.g;
+        rgba[o + 2] = c.b;
+        rgba[o + 3] = c.a;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -13,10 +13,10 @@ internal static class UiAtlasBuilder
     /// </summary>
     public static readonly IReadOnlyList<string> LoadingSprites = new[] { "Glow", "BarBg", "BarFill", "FocusRing" };
 
-    public static UIAtlas Build() => Build("UI", AllRecipes(), KnifeCatalog.Count);
+    public static (UIAtlas Atlas, ArtPicture Picture) Build(ArtCache? cache) => Build("UI", AllRecipes(), KnifeCatalog.Count, cache);
 
     /// <summary>The loading screen's sprites and the first knife, painted by the same recipes as the full atlas.</summary>
-    public static UIAtlas BuildLoading()
+    public static (UIAtlas Atlas, ArtPicture Picture) BuildLoading(ArtCache? cache)
     {
         var recipes = new List<UiSpriteRecipe>();
         foreach (var r in AllRecipes())
@@ -26,7 +26,7 @@ internal static class UiAtlasBuilder
                 recipes.Add(r);
             }
         }
-        return Build("UI loading", recipes, 1);
+        return Build("UI loading", recipes, 1, cache);
     }
 
     private static List<UiSpriteRecipe> AllRecipes()
@@ -39,70 +39,83 @@ internal static class UiAtlasBuilder
         return recipes;
     }
 
-    private static UIAtlas Build(string atlasName, List<UiSpriteRecipe> recipes, int knifeCount)
+    /// <summary>
+    /// Places every picture by its size, so the atlas is laid out before anything is painted; its texture paints the
+    /// pictures one by one straight into place, each dropped once copied.
+    /// </summary>
+    private static (UIAtlas Atlas, ArtPicture Picture) Build(string atlasName, List<UiSpriteRecipe> recipes, int knifeCount, ArtCache? cache)
     {
-        var pictures = new PixelCanvas[recipes.Count + 2 * knifeCount];
-        Parallel.For(0, recipes.Count, i =>
-        {
-            var c = new PixelCanvas(recipes[i].Width, recipes[i].Height) { ParallelRows = false };
-            recipes[i].Paint(c);
-            c.BleedEdges();
-            pictures[i] = c;
-        });
+        int count = recipes.Count + 2 * knifeCount;
+        var sizes = new (int Width, int Height)[count];
         var names = new List<string>();
-        foreach (var r in recipes)
+        for (int i = 0; i < recipes.Count; i++)
         {
-            names.Add(r.Name);
+            sizes[i] = (recipes[i].Width, recipes[i].Height);
+            names.Add(recipes[i].Name);
         }
-        Parallel.For(0, knifeCount, k =>
-        {
-            var mesh = KnifeModeler.Build(KnifeCatalog.Get(k + 1), "sprite");
-            var (unlocked, locked) = KnifeSprites.Render(mesh);
-            pictures[recipes.Count + 2 * k] = unlocked;
-            pictures[recipes.Count + 2 * k + 1] = locked;
-        });
         for (int k = 1; k <= knifeCount; k++)
         {
+            sizes[recipes.Count + 2 * (k - 1)] = (KnifeSprites.Width, KnifeSprites.Height);
+            sizes[recipes.Count + 2 * (k - 1) + 1] = (KnifeSprites.Width, KnifeSprites.Height);
             names.Add($"Knife{k:00}");
             names.Add($"Knife{k:00}Lock");
         }
-        var order = new int[pictures.Length];
+        var order = new int[count];
         for (int i = 0; i < order.Length; i++)
         {
             order[i] = i;
         }
         // Tallest first, ties by index, so the packing is the same every run.
-        Array.Sort(order, (a, b) => pictures[a].Height != pictures[b].Height ? pictures[b].Height.CompareTo(pictures[a].Height) : a.CompareTo(b));
-        var places = new (int X, int Y)[pictures.Length];
+        Array.Sort(order, (a, b) => sizes[a].Height != sizes[b].Height ? sizes[b].Height.CompareTo(sizes[a].Height) : a.CompareTo(b));
+        var places = new (int X, int Y)[count];
         int x = Padding;
         int y = Padding;
         int rowHeight = 0;
         foreach (int i in order)
         {
-            var p = pictures[i];
-            if (x + p.Width + Padding > AtlasWidth)
+            var (w, h) = sizes[i];
+            if (x + w + Padding > AtlasWidth)
             {
                 x = Padding;
                 y += rowHeight + Padding;
                 rowHeight = 0;
             }
             places[i] = (x, y);
-            x += p.Width + Padding;
-            rowHeight = Math.Max(rowHeight, p.Height);
+            x += w + Padding;
+            rowHeight = Math.Max(rowHeight, h);
         }
         int height = (y + rowHeight + Padding + 3) / 4 * 4;
-        var texture = new Texture2D(AtlasWidth, height, $"{atlasName} atlas");
-        // The sprites' rectangles do not overlap, so they can be written side by side.
-        Parallel.For(0, pictures.Length, i => pictures[i].CopyInto(texture, places[i].X, places[i].Y));
+        var picture = new ArtPicture($"atlas-{atlasName.Replace(' ', '-')}", AtlasWidth, height, $"{atlasName} atlas",
+            bytes => Paint(bytes, recipes, knifeCount, places), cache);
         var sprites = new List<UISpriteData>();
-        for (int i = 0; i < pictures.Length; i++)
+        for (int i = 0; i < count; i++)
         {
             var (px, py) = places[i];
             int b = i < recipes.Count ? recipes[i].Border : 0;
             int top = i < recipes.Count && recipes[i].BorderTop >= 0 ? recipes[i].BorderTop : b;
             int bottom = i < recipes.Count && recipes[i].BorderBottom >= 0 ? recipes[i].BorderBottom : b;
-            sprites.Add(new UISpriteData(names[i], px, py, pictures[i].Width, pictures[i].Height, b, top, b, bottom));
+            sprites.Add(new UISpriteData(names[i], px, py, sizes[i].Width, sizes[i].Height, b, top, b, bottom));
         }
-        return new UIAtlas(atlasName, texture, sprites);
+        return (new UIAtlas(atlasName, picture.texture, sprites), picture);
+    }
+
+    /// <summary>Each sprite is independent and the rectangles do not overlap, so they are painted and written side by side.</summary>
+    private static void Paint(byte[] atlas, List<UiSpriteRecipe> recipes, int knifeCount, (int X, int Y)[] places)
+    {
+        Parallel.For(0, recipes.Count, i =>
+        {
+            var c = new PixelCanvas(recipes[i].Width, recipes[i].Height) { ParallelRows = false };
+            recipes[i].Paint(c);
+            c.BleedEdges();
+            c.CopyInto(atlas, AtlasWidth, places[i].X, places[i].Y);
+        });
+        Parallel.For(0, knifeCount, k =>
+        {
+            var mesh = KnifeModeler.Build(KnifeCatalog.Get(k + 1), "sprite");
+            var (unlocked, locked) = KnifeSprites.Render(mesh);
+            int at = recipes.Count + 2 * k;
+            unlocked.CopyInto(atlas, AtlasWidth, places[at].X, places[at].Y);
+            locked.CopyInto(atlas, AtlasWidth, places[at + 1].X, places[at + 1].Y);
+        });
     }
 }

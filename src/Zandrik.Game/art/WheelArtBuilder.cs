@@ -1,14 +1,17 @@
 /// <summary>Turns a wheel look into its texture, material, mesh and fragment sets, in wheel-local units.</summary>
 internal static class WheelArtBuilder
 {
-    public static WheelArt Build(WheelLook look, string name, int seed)
+    public static WheelArt Build(WheelLook look, string key, string name, int seed, ArtCache? cache)
     {
-        var texture = WheelTexture.Paint(look, name);
-        var material = new Material(new Color(look.Tint.X, look.Tint.Y, look.Tint.Z, look.Tint.W), texture) { name = name };
+        var picture = WheelTexture.Picture(look, key, name, cache);
+        var material = new Material(new Color(look.Tint.X, look.Tint.Y, look.Tint.Z, look.Tint.W), picture.texture) { name = name };
         float scale = 1f / GameArt.WheelScale;
         var mesh = WheelModeler.Whole(look).Build(name, scale);
         var rng = new System.Random(seed);
-        return new WheelArt(name, mesh, material, Fragments(look, name, 3, rng), Fragments(look, name, 4, rng));
+        return new WheelArt(name, mesh, material, Fragments(look, name, 3, rng), Fragments(look, name, 4, rng), EffectPictures.Chip(look, "Chip " + name))
+        {
+            Picture = picture,
+        };
     }
 
     /// <summary>

@@ -21,26 +21,26 @@ internal static class WheelTexture
     public const float CutV0 = SideV1;
     public const float CutV1 = 1f;
 
+    /// <summary>The wheel's texture, painted when first read (see <see cref="ArtPicture"/>).</summary>
+    public static ArtPicture Picture(WheelLook look, string key, string name, ArtCache? cache) =>
+        new(key, Width, Height, name, bytes => PixelCanvas.FillBytes(bytes, Width, Height, (x, y) => ColorAt(look, x, y)), cache);
+
+    /// <summary>The colour at a point of the texture (pixel centres at half pixels).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Texture2D Paint(WheelLook look, string name)
+    public static Vector4 ColorAt(WheelLook look, float x, float y)
     {
-        var canvas = new PixelCanvas(Width, Height);
-        canvas.Fill([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
+        if (x < WhitePatch && y < WhitePatch)
         {
-            if (x < WhitePatch && y < WhitePatch)
-            {
-                return Vector4.One;
-            }
-            if (y < FaceRows)
-            {
-                var p = new Vector2(x / Width * 2 - 1, 1 - y / FaceRows * 2);
-                float r = p.Length();
-                // Outside the disc: the rim colour, so filtering at the edge stays clean.
-                return look.Face(r > 1 ? p / r * 0.999f : p);
-            }
-            float v = (y - FaceRows) % BandRows / BandRows;
-            return y < FaceRows + BandRows ? look.Side(x / Width, v) : look.Cut(x / Width, v);
-        });
-        return canvas.ToTexture(name);
+            return Vector4.One;
+        }
+        if (y < FaceRows)
+        {
+            var p = new Vector2(x / Width * 2 - 1, 1 - y / FaceRows * 2);
+            float r = p.Length();
+            // Outside the disc: the rim colour, so filtering at the edge stays clean.
+            return look.Face(r > 1 ? p / r * 0.999f : p);
+        }
+        float v = (y - FaceRows) % BandRows / BandRows;
+        return y < FaceRows + BandRows ? look.Side(x / Width, v) : look.Cut(x / Width, v);
     }
 }

@@ -159,6 +159,43 @@ public partial class Func : Behaviour
 
     public JsonObject? _BgNode(int Id) => FindByInt(BgData, "BG", "ID", Id, "no background");
 
+    /// <summary>
+    /// Decodes every cell a wheel is built from (rim positions, knife and fruit layouts, health and knife ranges) while
+    /// the scene loads, so building a wheel in play only looks them up; a bad cell is logged here, once.
+    /// </summary>
+    public void DecodeWheelCells()
+    {
+        EachRow(AngleKnifeNode, row => StringToVector(row, "Posi"));
+        EachRow(CircleBossData, row =>
+        {
+            ConvertStringToInt(row, "AngleKnife");
+            ConvertStringToInt(row, "AngleApple");
+        });
+        EachRow(KnifeAngle, row =>
+        {
+            if (CellReader.Has(row, "AngleKnife"))
+            {
+                ConvertStringToInt(row, "AngleKnife");
+            }
+        });
+        EachRow(CircleNormalData, row =>
+        {
+            GetRange(row, "Heath");
+            GetRange(row, "NumKnife");
+        });
+    }
+
+    private static void EachRow(JsonArray? table, Action<JsonObject> decode)
+    {
+        for (int i = 0; table != null && i < table.Count; i++)
+        {
+            if (table[i] is JsonObject row)
+            {
+                decode(row);
+            }
+        }
+    }
+
     /// <summary>One knife layout with <paramref name="MaxKnife"/> knives, drawn at random among the matching rows.</summary>
     public List<int> AllAngleKnife(int MaxKnife, RandomStream draws)
     {
@@ -167,9 +204,9 @@ public partial class Func : Behaviour
             return new List<int>();
         }
         _layouts.Clear();
-        foreach (var node in KnifeAngle)
+        for (int i = 0; i < KnifeAngle.Count; i++)
         {
-            if (node is JsonObject row && CellReader.Int(row, "NumKnife") == MaxKnife)
+            if (KnifeAngle[i] is JsonObject row && CellReader.Int(row, "NumKnife") == MaxKnife)
             {
                 _layouts.Add(row);
             }
@@ -199,9 +236,10 @@ public partial class Func : Behaviour
         {
             return null;
         }
-        foreach (var node in table)
+        // By index: a foreach over a JSON array allocates its enumerator, and wheels are built on play frames.
+        for (int i = 0; i < table.Count; i++)
         {
-            if (node is JsonObject row && CellReader.Int(row, key) == wanted)
+            if (table[i] is JsonObject row && CellReader.Int(row, key) == wanted)
             {
                 return row;
             }

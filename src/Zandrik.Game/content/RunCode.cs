@@ -18,17 +18,23 @@ public readonly record struct RunCode(RunKind kind, int seed)
 
     public override string ToString()
     {
+        Span<char> text = stackalloc char[Length];
+        WriteTo(text);
+        return new string(text);
+    }
+
+    /// <summary>Writes the six characters into <paramref name="text"/>, for a label that takes them without a string.</summary>
+    public void WriteTo(Span<char> text)
+    {
         uint payload = ((uint)kind << SeedBits) | ((uint)seed & (SeedCount - 1));
         uint v = (payload << CheckBits) | Check(payload);
         v = v * Spread & Mask;
         v ^= v >> (Bits / 2);
-        Span<char> text = stackalloc char[Length];
         for (int i = Length - 1; i >= 0; i--)
         {
             text[i] = Alphabet[(int)(v & 31)];
             v >>= 5;
         }
-        return new string(text);
     }
 
     /// <summary>Reads a typed code (case, spaces and dashes forgiven); false with one sentence for the player when it is not a code.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 /// <summary>
 /// One wheel: turns by its rotation program, takes landings, breaks into fragments when its health runs out and
 /// returns to the pool three seconds later. It also carries its move within the column and the knife hand-over
@@ -10,6 +8,7 @@ public sealed partial class Circle : Behaviour
     private const float ObstacleHeight = 0.004169774f;
     private const float FruitHeight = 0.00271f;
     private const float ReturnDelay = 3f;
+    private const float BreakDelay = 0.001f;
 
     public int ID;
     public int Health = 1;
@@ -21,13 +20,14 @@ public sealed partial class Circle : Behaviour
     /// <summary>One of the two fragment sets a break throws; the other is the next list.</summary>
     public List<PartCircle> _PartBreak1 = new();
     public List<PartCircle> _PartBreak2 = new();
-    public List<Knife> _AllKnifes = new();
+    // Room for a full wheel (its obstacles and every knife a boss takes), so a pooled wheel's lists never grow in play.
+    public List<Knife> _AllKnifes = new(24);
     public TweenRotation _tweenRotation = null!;
     public TweenPosition _tweenPosition = null!;
-    public List<Coin> _AllCoin = new();
+    public List<Coin> _AllCoin = new(4);
     public AudioSource AudioSource = null!;
     public List<AudioClip> _AllAudioClip = new();
-    public List<ParticleSystem> _ALlParticle = new();
+    public List<ParticleSystem> _ALlParticle = new(24);
     public Color _color = Color.white;
 
     /// <summary>The splinter picture of this wheel's wood, given to each hit burst with its colour.</summary>
@@ -105,7 +105,7 @@ public sealed partial class Circle : Behaviour
             {
                 ctl._IsBonus = true;
             }
-            StartRoutine(DelayBreak(0.001f));
+            Invoke(nameof(DelayBreak), BreakDelay);
         }
         else
         {
@@ -126,9 +126,9 @@ public sealed partial class Circle : Behaviour
         }
     }
 
-    public IEnumerator DelayBreak(float delay)
+    /// <summary>The break, a moment (the next frame) after the landing that emptied the wheel; a delayed call, which is pooled.</summary>
+    public void DelayBreak()
     {
-        yield return new WaitForSeconds(delay);
         var ctl = Ctl;
         if (ctl._IsBonus && ctl._ComeToBoss)
         {

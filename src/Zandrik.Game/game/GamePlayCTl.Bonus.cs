@@ -1,5 +1,3 @@
-using System.Collections;
-
 public sealed partial class GamePlayCTl
 {
     public const float BonusForce = 30f;
@@ -30,14 +28,14 @@ public sealed partial class GamePlayCTl
         return knife;
     }
 
-    public void EffectBreakBonus(Vector3 position) => StartRoutine(_RecycleBonusEffect(position));
+    public void EffectBreakBonus(Vector3 position) => _RecycleBonusEffect(position);
 
-    public IEnumerator _RecycleBonusEffect(Vector3 position)
+    /// <summary>The splinter burst, handed back to the pool once it has played.</summary>
+    public void _RecycleBonusEffect(Vector3 position)
     {
         var burst = _Pool.Spawn(_EffectBreakWoodWhenBonus, _Pool.transform, position);
         burst.Play();
-        yield return new WaitForSeconds(BonusBurstLife);
-        _Pool.Recycle(burst.gameObject);
+        _Pool.RecycleAfter(burst.gameObject, BonusBurstLife);
     }
 
     /// <summary>The bonus knife smashed a wheel: slow motion, the camera follows, the wheel scores its health.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using Quorvex.Bridge;
 
 public sealed partial class GamePlayCTl
@@ -70,13 +69,12 @@ public sealed partial class GamePlayCTl
             LeftRighttweenScale[i].enabled = true;
             position.enabled = true;
         }
-        StartRoutine(_UnEnable());
+        Invoke(nameof(_UnEnable), AnnouncementTime);
     }
 
     /// <summary>Hides the boss announcement once it has shown.</summary>
-    public IEnumerator _UnEnable()
+    public void _UnEnable()
     {
-        yield return new WaitForSeconds(AnnouncementTime);
         foreach (var caption in tweenPositionsTxt)
         {
             caption.gameObject.SetActive(false);
@@ -104,13 +102,13 @@ public sealed partial class GamePlayCTl
         _tweenLettersKnifeDefeated.gameObject.SetActive(true);
         _tweenLettersKnifeDefeated.ResetToBeginning();
         _tweenLettersKnifeDefeated.enabled = true;
-        StartRoutine(enableBossDefeated());
+        Invoke(nameof(enableBossDefeated), BannerTime);
         Invoke(nameof(_ActivePnlBossDF), RewardPanelDelay);
     }
 
-    public IEnumerator enableBossDefeated()
+    /// <summary>Sends the boss-defeated banner away once it has shown.</summary>
+    public void enableBossDefeated()
     {
-        yield return new WaitForSeconds(BannerTime);
         _tweenLettersKnifeDefeated.gameObject.SetActive(false);
         _tweenPositionKnifeDefeated.from = new Vector3(-73f, 362f, 0f);
         _tweenPositionKnifeDefeated.to = new Vector3(544f, -707f, 0f);

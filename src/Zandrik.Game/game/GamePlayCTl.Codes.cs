@@ -9,6 +9,9 @@ public sealed partial class GamePlayCTl
     public RunCode _RunCode;
     public UILabel? _TxtCodeEndGame;
 
+    private const string CodeLabelStart = "Code  [b]";
+    private const string CodeLabelEnd = "[/b]";
+
     private RunCode? _codeToPlay;
 
     /// <summary>The run came from a code (typed, the daily's, or a replay of one): playing again keeps it.</summary>
@@ -34,7 +37,11 @@ public sealed partial class GamePlayCTl
         FrameLoop.RestartFixedSteps();
         if (_TxtCodeEndGame != null)
         {
-            _TxtCodeEndGame.text = "Code  [b]" + _RunCode + "[/b]";
+            Span<char> label = stackalloc char[CodeLabelStart.Length + RunCode.Length + CodeLabelEnd.Length];
+            CodeLabelStart.CopyTo(label);
+            _RunCode.WriteTo(label.Slice(CodeLabelStart.Length, RunCode.Length));
+            CodeLabelEnd.CopyTo(label[(CodeLabelStart.Length + RunCode.Length)..]);
+            _TxtCodeEndGame.SetText(label);
         }
     }
 }

@@ -182,7 +182,7 @@ public sealed partial class GamePlayCTl : Behaviour
         }
         else
         {
-            _TxtStage.text = "Stage  " + _Stage;
+            _TxtStage.SetNumber(_Stage, "Stage  ");
         }
         ResetDot();
 
@@ -250,14 +250,21 @@ public sealed partial class GamePlayCTl : Behaviour
     {
         if (_Stage % 5 != 0)
         {
-            StartRoutine(_DelayNextTurn(0f));
+            // A break calls this from its own delayed call, so this one falls due in the next frame's pass, where the
+            // routine's first wait would end; a delayed call is pooled, a routine is made anew each turn.
+            Invoke(nameof(AdvanceColumn), 0f);
         }
     }
 
     public IEnumerator _DelayNextTurn(float delay)
     {
         yield return delay > 0f ? new WaitForSeconds(delay) : null;
+        AdvanceColumn();
+    }
 
+    /// <summary>The column moves up a slot: the next wheel becomes current, a new one joins at the bottom.</summary>
+    public void AdvanceColumn()
+    {
         layer++;
         _CountToCallMeoMeo = 0;
         _PointToCheckCallMeoMeo = Random.Range(2, 7);
@@ -379,12 +386,5 @@ public sealed partial class GamePlayCTl : Behaviour
     {
         var last = AllCircles[^1].transform.localPosition;
         return new Vector3(last.X, last.Y - SlotHeight, 0f);
-    }
-
-    /// <summary>Returns a pooled object after a delay; run by the controller so a reset of its owner cannot strand it.</summary>
-    public IEnumerator RecycleLater(GameObject obj, float seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-        _Pool.Recycle(obj);
     }
 }

@@ -166,7 +166,7 @@ public sealed class Knife : Behaviour
         var ctl = Ctl;
         var spark = ctl._Pool.Spawn(_EffectHitKnife, ctl._Pool.transform, point);
         spark.Play();
-        ctl.StartRoutine(ctl.RecycleLater(spark.gameObject, SparkLife));
+        ctl._Pool.RecycleAfter(spark.gameObject, SparkLife);
 
         Recycle();
         ctl.PlaySoundChe();

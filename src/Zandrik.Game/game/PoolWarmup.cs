@@ -35,6 +35,7 @@ public static class PoolWarmup
         }
         pool.Prepare(ctl._EffectBreakWoodWhenBonus, Splinters);
         Knives(ctl);
+        Func.instance?.DecodeWheelCells();
     }
 
     /// <summary>The knife in hand's copies; nothing to do once its first run has made them.</summary>

@@ -45,7 +45,7 @@ public static class GameSceneBuilder
         templates.SetActive(false);
         var hitChips = EffectTemplates.HitChips(templates.transform);
         var sparks = EffectTemplates.Sparks(templates.transform);
-        var bonusSplinters = EffectTemplates.BonusSplinters(templates.transform, WheelTemplates.Chip(GameArt.WoodMaterial(0), "Bonus"));
+        var bonusSplinters = EffectTemplates.BonusSplinters(templates.transform, GameArt.Wood(0).Chip);
         var breakSound = Sounds.Clip("break");
 
         var obj = new GameObject("GamePlayCTl");

@@ -48,7 +48,7 @@ public static class WheelTemplates
         obj.SetActive(false);
         obj.transform.SetParent(templates, false);
 
-        var chip = Chip(art.Material, name);
+        var chip = art.Chip;
         var circle = obj.AddComponent<Circle>();
         circle._isBoss = true;
         circle.NameBoss = art.Name;
@@ -133,7 +133,4 @@ public static class WheelTemplates
         body.mass = mass;
         return new Circle.PartCircle { part = obj, Position = position, _Rigi = body, _Rotation = Vector3.Zero };
     }
-
-    /// <summary>The chips of a landing are splinters of the wheel's own wood.</summary>
-    public static Texture2D Chip(Material material, string name) => EffectPictures.Chip(material.mainTexture!, "Chip " + name);
 }

@@ -5,8 +5,8 @@ public class DeterminismTests
     [Fact]
     public void TheAtlasPacksAndPaintsTheSameEveryTimeDespiteParallelPainting()
     {
-        var a = UiAtlasBuilder.Build();
-        var b = UiAtlasBuilder.Build();
+        var a = UiAtlasBuilder.Build(null).Atlas;
+        var b = UiAtlasBuilder.Build(null).Atlas;
         Assert.Equal(a.texture.width, b.texture.width);
         Assert.Equal(a.texture.height, b.texture.height);
         Assert.Equal(a.texture.pixels, b.texture.pixels);
@@ -20,17 +20,18 @@ public class DeterminismTests
     public void TexturesAndMeshesDoNotDependOnTheGameRandomGenerator()
     {
         Random.InitState(1);
-        var first = WheelArtBuilder.Build(BossLooks.Create(6), "a", 7);
+        var first = WheelArtBuilder.Build(BossLooks.Create(6), "a", "a", 7, null);
+        var firstPixels = first.Material.mainTexture!.pixels;
         var knife = KnifeModeler.Build(KnifeCatalog.Get(33), "k");
-        var background = Backgrounds.Paint(12);
+        var background = Backgrounds.Picture(12, null).texture.pixels;
         Random.InitState(99);
         _ = Random.value;
-        var second = WheelArtBuilder.Build(BossLooks.Create(6), "a", 7);
-        Assert.Equal(first.Material.mainTexture!.pixels, second.Material.mainTexture!.pixels);
+        var second = WheelArtBuilder.Build(BossLooks.Create(6), "a", "a", 7, null);
+        Assert.Equal(firstPixels, second.Material.mainTexture!.pixels);
         Assert.Equal(first.Mesh.vertices, second.Mesh.vertices);
         Assert.Equal(first.Break2[3].Position, second.Break2[3].Position);
         Assert.Equal(knife.vertices, KnifeModeler.Build(KnifeCatalog.Get(33), "k").vertices);
-        Assert.Equal(background.pixels, Backgrounds.Paint(12).pixels);
+        Assert.Equal(background, Backgrounds.Picture(12, null).texture.pixels);
     }
 
     [Fact]

@@ -1,33 +1,93 @@
 namespace Zandrik.Tests.Game;
 
 /// <summary>
-/// A knife landing allocates nothing once a few have landed, like the idle frames around it: the score and the
-/// mission rows are written into their labels' own characters, the saved counts under keys made once, and the hit
-/// burst comes from copies the pool made while the scene loaded.
+/// The frames where something happens allocate nothing once each has happened a few times, like the idle frames
+/// around them: a landing, a break with the new stage it brings, reaching the boss stage, a run start and a continue.
+/// Labels are written into their own characters, saved counts go under keys made once, the pool made every copy (with
+/// its physics bodies) while the scene loaded, and the delayed steps of a break are pooled delayed calls. Only the
+/// event itself is counted, and the asserts come after the count.
 /// </summary>
 public class EventAllocationTests
 {
-    private const int WarmRounds = 4;
-
-    // The home screen's own effects (the daily coins falling) end first; they are not the landing's.
+    // The home screen's own effects (the daily coins falling) end first; they are not the event's.
     private const int SettleFrames = 60 * 15;
 
-    [Fact]
-    public void ALandingAllocatesNothingOnceWarm()
+    /// <summary>
+    /// Each event and how often it happens first. Breaks need more: the physics library grows its own contact and island
+    /// lists, once, over the first dozen or so breaks of a scene, at the points the flying fragments decide.
+    /// </summary>
+    public static TheoryData<string, int> Events => new()
     {
-        using var play = new PlayScene(seed: 5);
+        { "landing", 4 },
+        { "break and new stage", 16 },
+        { "boss stage", 10 },
+        { "run start", 10 },
+        { "continue", 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Events))]
+    public void AnEventAllocatesNothingOnceWarm(string name, int warmRounds)
+    {
+        using var play = new PlayScene(seed: 5, ads: name == "continue");
         play.host.Run(SettleFrames);
-        for (int i = 0; i < WarmRounds; i++)
+        var happen = Event(play, name);
+        for (int i = 0; i < warmRounds; i++)
         {
-            Land(play);
+            happen.before();
+            happen.measured();
+            happen.after();
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        int score = play.ctl.Score;
-        Land(play);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(score + 1, play.ctl.Score);
-        Assert.Equal((score + 1).ToString(), play.ctl._TxtScore.text);
-        Assert.True(bytes == 0, $"a landing allocated {bytes} B");
+        happen.before();
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        happen.measured();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+        happen.check();
+        Assert.True(bytes == 0, $"{name} allocated {bytes} B");
+    }
+
+    /// <summary>What an event needs set up before it, the event itself, what puts play back for the next round, and a check that it happened.</summary>
+    private sealed record Happening(Action before, Action measured, Action after, Action check);
+
+    private static Happening Event(PlayScene play, string name)
+    {
+        var ctl = play.ctl;
+        // Made once: a lambda made inside the counted event would be the test's own allocation.
+        Func<bool> handedOver = () => ctl.isKnifeReady || ctl._PnlBossDF.activeSelf;
+        int score = 0;
+        return name switch
+        {
+            "landing" => new(
+                () => score = ctl.Score,
+                () => Land(play),
+                () => { },
+                () =>
+                {
+                    Assert.Equal(score + 1, ctl.Score);
+                    Assert.Equal((score + 1).ToString(), ctl._TxtScore.text);
+                }),
+            "break and new stage" => new(
+                () => CycleUntil(play, () => ctl._Turn <= 3),
+                () => Break(play, handedOver),
+                () => { },
+                () => Assert.True(ctl.isKnifeReady && ctl._Turn is 2 or 3 or 4)),
+            "boss stage" => new(
+                () => CycleUntil(play, () => ctl._Turn == 4),
+                () => Break(play, handedOver),
+                () => CycleUntil(play, () => ctl._Turn == 1),
+                () => Assert.True(ctl._ComeToBoss && ctl._Turn == 5)),
+            "run start" => new(() => play.host.Run(30), () => ctl.StartGame(), () => play.host.Run(30), () => Assert.True(ctl.isKnifeReady)),
+            "continue" => new(
+                () => OfferContinue(play),
+                () => play.scene.max.rewarded.onComplete!.Invoke(),
+                () =>
+                {
+                    play.scene.overlay.Close();
+                    play.host.Run(30);
+                },
+                () => Assert.True(ctl.isKnifeReady && ctl._CheckIfClickContinue)),
+            _ => throw new ArgumentException(name),
+        };
     }
 
     private static void Land(PlayScene play)
@@ -36,5 +96,41 @@ public class EventAllocationTests
         play.wheel.Health = 10;
         play.ctl.HeathBar = 10;
         play.Throw();
+    }
+
+    /// <summary>What <see cref="PlayScene.BreakWheel"/> does, with the wait's condition made outside the count.</summary>
+    private static void Break(PlayScene play, Func<bool> handedOver)
+    {
+        var circle = play.ClearWheel();
+        circle.Health = 1;
+        play.ctl.HeathBar = 1;
+        play.Throw();
+        play.RunUntil(handedOver, 30f);
+    }
+
+    /// <summary>Breaks wheels until the turn is where the event wants it, through the boss and its reward panel when they come.</summary>
+    private static void CycleUntil(PlayScene play, Func<bool> there)
+    {
+        var ctl = play.ctl;
+        while (!there())
+        {
+            play.BreakWheel();
+            if (ctl._PnlBossDF.activeSelf)
+            {
+                play.host.Click("BtnContinueBossDF");
+                play.RunUntil(() => ctl.isKnifeReady, 5f);
+            }
+        }
+    }
+
+    /// <summary>The first clash of the run, its offer taken: the video is up and its reward is the continue.</summary>
+    private static void OfferContinue(PlayScene play)
+    {
+        var ctl = play.ctl;
+        ctl._IsContinue = true;
+        play.FailThrow();
+        play.RunUntil(() => ctl._PnlContinue.activeSelf, 2f);
+        play.host.Click("BtnContinue");
+        play.scene.RunUntil(() => play.scene.overlay.rewardEarned, 40f);
     }
 }
