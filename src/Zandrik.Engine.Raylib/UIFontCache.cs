@@ -13,10 +13,11 @@ public static class UIFontCache
     private static readonly int[] Codepoints = MakeCodepoints();
     private static readonly Dictionary<(UIFont Font, bool Bold, int Size), Font> Loaded = new();
 
-    /// <summary>The face for a glyph shown <paramref name="pixelSize"/> pixels high; bold only when the font has a bold file.</summary>
+    /// <summary>The face for a glyph shown <paramref name="pixelSize"/> pixels high; bold only when the font has a bold file of its own.</summary>
     public static Font Get(UIFont font, bool bold, float pixelSize)
     {
-        bool boldFace = bold && font.boldPath != null;
+        // A bold file that is the regular file (one face for both) is loaded once, not once for each.
+        bool boldFace = bold && font.boldPath != null && !string.Equals(font.boldPath, font.path, StringComparison.Ordinal);
         int size = Sizes[^1];
         for (int i = 0; i < Sizes.Length; i++)
         {
@@ -33,6 +34,7 @@ public static class UIFontCache
         }
         var face = Raylib_cs.Raylib.LoadFontEx(boldFace ? font.boldPath! : font.path, size, Codepoints, Codepoints.Length);
         Raylib_cs.Raylib.SetTextureFilter(face.Texture, TextureFilter.Bilinear);
+        DropGlyphImages(face);
         Loaded[key] = face;
         return face;
     }
@@ -45,6 +47,16 @@ public static class UIFontCache
             Raylib_cs.Raylib.UnloadFont(face);
         }
         Loaded.Clear();
+    }
+
+    /// <summary>Drawing reads the atlas texture only: the glyphs' own pictures, kept by the loader, are freed at once.</summary>
+    private static unsafe void DropGlyphImages(Font face)
+    {
+        for (int i = 0; i < face.GlyphCount; i++)
+        {
+            Raylib_cs.Raylib.UnloadImage(face.Glyphs[i].Image);
+            face.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>Printable ASCII, Latin-1 and the typographic marks a game text is likely to use.</summary>
