@@ -92,7 +92,7 @@ var host = new WindowHost(new WindowOptions
     screenshotPath = screenshot,
 });
 GameApp.Boot(options);
-JitWarmup.Start(typeof(GameApp).Assembly);
+JitWarmup.Start(typeof(GameApp).Assembly, typeof(WindowHost).Assembly, typeof(Raylib_cs.Raylib).Assembly);
 if (play || menu != null)
 {
     // The whole start, services and loading screen included; the warm-up covers the loading screen.

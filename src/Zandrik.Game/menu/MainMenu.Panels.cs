@@ -33,11 +33,12 @@ public sealed partial class MainMenu
     private bool _videoCoinsAsked;
 
     /// <summary>
-    /// Escape and pad B close the panel on top, as on the desktop: a menu panel, else the rate prompt (ask later);
+    /// Runs queued by the interstitial begin; then Escape and pad B close the panel on top, as on the desktop: a menu panel, else the rate prompt (ask later);
     /// not when a screen's own back button took the key.
     /// </summary>
     protected override void Update()
     {
+        BeginQueuedRuns();
         if (!(Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.GamepadB)) || Time.held || UIFocus.tookKey)
         {
             return;

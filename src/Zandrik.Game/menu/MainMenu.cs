@@ -36,6 +36,8 @@ public sealed partial class MainMenu : Behaviour
     private Callback? _onPlayNormal;
     private Callback? _onPlayChallenges;
     private Callback? _onReplay;
+    private readonly List<Action> _queuedRuns = new(3);
+    private int _queuedOnFrame;
 
     private static Func Saved => Func.instance!;
 
@@ -112,7 +114,7 @@ public sealed partial class MainMenu : Behaviour
 
     public void PlayGame()
     {
-        _onPlayNormal ??= new Callback(StartNormalRun);
+        _onPlayNormal ??= Queuing(StartNormalRun);
         BridgeController.instance?.ShowIntersitialAd(_onPlayNormal);
     }
 
@@ -123,14 +125,14 @@ public sealed partial class MainMenu : Behaviour
         {
             return;
         }
-        _onPlayChallenges ??= new Callback(StartChallengeRun);
+        _onPlayChallenges ??= Queuing(StartChallengeRun);
         bridge.ShowIntersitialAd(_onPlayChallenges);
         bridge.SavePlayerData();
     }
 
     public void ReplayGame()
     {
-        _onReplay ??= new Callback(StartReplay);
+        _onReplay ??= Queuing(StartReplay);
         BridgeController.instance?.ShowIntersitialAd(_onReplay);
     }
 
@@ -190,8 +192,33 @@ public sealed partial class MainMenu : Behaviour
         _HighScore.SetActive(true);
     }
 
-    // The interstitial's completions. Each starts a run only from the screen that asked for it, so a completion
-    // that comes twice, or after that screen has gone, starts nothing.
+    /// <summary>
+    /// The interstitial's completion for <paramref name="start"/>: it runs on the next frame, so the frame that closes
+    /// the ad and the frame that builds the run each stay short.
+    /// </summary>
+    private Callback Queuing(Action start) => new(() =>
+    {
+        _queuedRuns.Add(start);
+        _queuedOnFrame = Time.frameCount;
+    });
+
+    /// <summary>The completions queued on an earlier frame, in the order they came.</summary>
+    private void BeginQueuedRuns()
+    {
+        if (_queuedRuns.Count == 0 || Time.frameCount == _queuedOnFrame)
+        {
+            return;
+        }
+        int count = _queuedRuns.Count;
+        for (int i = 0; i < count; i++)
+        {
+            _queuedRuns[i]();
+        }
+        _queuedRuns.RemoveRange(0, count);
+    }
+
+    // What the completions start. Each starts a run only from the screen that asked for it, so a completion that
+    // comes twice, or after that screen has gone, starts nothing.
     internal void StartNormalRun()
     {
         if (_PnlUIMainMenu.activeSelf)

@@ -32,6 +32,7 @@ public class OfflineStartTests
             f.overlay.Close();
             f.host.Step();
         }
+        f.host.Step();
         Assert.True(GamePlayCTl._instance.Tap(), "a knife is ready to throw");
         Assert.NotNull(Controller.instance);
         Assert.False(CrossPromotionController.instance!.EnableCrossPromotion);

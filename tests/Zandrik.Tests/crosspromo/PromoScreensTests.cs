@@ -50,6 +50,7 @@ public class PromoScreensTests
             f.overlay.Close();
             f.host.Step();
         }
+        f.host.Step();
         GamePlayCTl._instance.ShowPnlEndGame();
         f.host.Step();
     }

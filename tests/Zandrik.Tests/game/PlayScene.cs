@@ -25,6 +25,11 @@ internal sealed class PlayScene : IDisposable
         {
             scene.SitThroughInterstitial();
         }
+        else
+        {
+            // The run begins on the frame after the interstitial's completion.
+            host.Step();
+        }
     }
 
     /// <summary>The helpers over a scene whose run the test has started itself.</summary>

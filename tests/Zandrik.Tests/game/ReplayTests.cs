@@ -96,6 +96,7 @@ public class ReplayTests
         Assert.False(ctl._PnlContinue.activeSelf || ctl._PnlEndGame.activeSelf);
 
         scene.host.Click("BtnPlay");
+        scene.host.Step();
         Assert.False(ctl.isReplaying);
         scene.host.Tap(Vector2.Zero);
         Assert.Single(ctl.RecordOfRun().events);

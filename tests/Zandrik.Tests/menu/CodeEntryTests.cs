@@ -59,6 +59,7 @@ public class CodeEntryTests
         var scene = new GameScene(4, ads: false);
         var ctl = scene.ctl;
         scene.host.Click("BtnPlay");
+        scene.host.Step();
         var first = ctl._RunCode;
         Assert.Equal(RunKind.Normal, first.kind);
         Assert.False(ctl.isCodeRun);
@@ -69,6 +70,7 @@ public class CodeEntryTests
         ctl.NoThank();
         scene.RunUntil(() => ctl._PnlEndGame.activeSelf);
         scene.host.Click("BtnReplay");
+        scene.host.Step();
         Assert.NotEqual(first, ctl._RunCode);
 
         var code = new RunCode(RunKind.Daily, 5);
@@ -80,6 +82,7 @@ public class CodeEntryTests
         scene.RunUntil(() => ctl._PnlEndGame.activeSelf);
         Assert.Contains(code.ToString(), ctl._TxtCodeEndGame!.text);
         scene.host.Click("BtnReplay");
+        scene.host.Step();
         Assert.Equal(code, ctl._RunCode);
         Assert.True(ctl.isCodeRun);
     }

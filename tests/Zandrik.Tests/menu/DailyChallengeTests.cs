@@ -59,6 +59,7 @@ public class DailyChallengeTests
 
             // Again the same day: a lower score is no best and pays nothing.
             scene.host.Click("BtnReplay");
+            scene.host.Step();
             scene.ctl.Score = 3;
             FinishRun(scene);
             Assert.Equal(coins + DailyChallenge.Reward, func.Coin);

@@ -111,11 +111,12 @@ public sealed class GameScene : IDisposable
         host.Step();
     }
 
-    /// <summary>Sits through an interstitial and closes it once it may be closed.</summary>
+    /// <summary>Sits through an interstitial, closes it once it may be closed, and steps on to the frame a run it was asked before begins on.</summary>
     public void SitThroughInterstitial()
     {
         RunUntil(() => overlay.canClose, 20f);
         overlay.Close();
+        host.Step();
         host.Step();
     }
 }

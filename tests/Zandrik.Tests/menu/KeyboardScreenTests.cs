@@ -87,6 +87,7 @@ public class KeyboardScreenTests
     private static void Lose(GameScene s)
     {
         s.host.Click("BtnPlay");
+        s.host.Step();
         new PlayScene(s).FailThrow();
         s.RunUntil(() => s.ctl._PnlContinue.activeSelf, 5f);
         // "No, thanks" comes a moment after the offer; until then the offer has no way back.

@@ -232,6 +232,7 @@ public class MainMenuTests
         Assert.Null(camera.backgroundTexture);
 
         scene.host.Click("BtnPlay");
+        scene.host.Step();
         var shown = menu.AllBGGamePlay.Find(b => b.activeSelf)!.GetComponent<BGInGame>()!;
         Assert.Same(shown.picture, camera.backgroundTexture);
 
@@ -346,6 +347,7 @@ public class MainMenuTests
         scene.func.CurrentWeapon = 7;
 
         scene.host.Click("BtnPlay");
+        scene.host.Step();
         scene.ctl.Lose();
         scene.RunUntil(() => scene.ctl._PnlContinue.activeSelf, 1f);
         Assert.Equal("Knife07", scene.ctl._KnifeContinue.spriteName);

@@ -72,6 +72,7 @@ public class RunFlowTests
         using var scene = new GameScene(seed: 102, ads: false);
         var ctl = scene.ctl;
         scene.host.Click("BtnPlayChallenges");
+        scene.host.Step();
         Assert.Equal(GamePlayCTl.Mode.Challenges, ctl.ModeGame);
         Assert.Equal("Level 1", ctl._TxtStage.text);
         ctl._IsContinue = false;
@@ -81,6 +82,7 @@ public class RunFlowTests
 
         scene.RunSeconds(0.6f);
         scene.host.Click("BtnReplay");
+        scene.host.Step();
 
         Assert.False(ctl._PnlEndGame.activeSelf);
         Assert.Equal(GamePlayCTl.Mode.Challenges, ctl.ModeGame);
@@ -109,11 +111,13 @@ public class RunFlowTests
         using var scene = new GameScene(seed: 104, ads: false);
         var menu = scene.menu;
         menu.PlayGame();
+        scene.host.Step();
         var knife = scene.ctl._KnifeCurrent;
         Assert.NotNull(knife);
 
         menu.PlayGame();
         menu.ReplayGame();
+        scene.host.Step();
 
         Assert.Same(knife, scene.ctl._KnifeCurrent);
     }
