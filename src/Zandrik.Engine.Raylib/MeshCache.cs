@@ -9,7 +9,9 @@ namespace Zandrik.Engine.Raylib;
 internal sealed class MeshCache : IDisposable
 {
     private const int MaxIndexedVertices = ushort.MaxValue + 1;
-    private readonly Dictionary<EngineMesh, (RlMesh Gpu, int Version)> _uploaded = new(ReferenceEqualityComparer.Instance);
+    // Room for every model of the game (sixty knives in two details, the wheels, their pieces, fruit), so an upload
+    // in play never grows the table.
+    private readonly Dictionary<EngineMesh, (RlMesh Gpu, int Version)> _uploaded = new(512, ReferenceEqualityComparer.Instance);
 
     /// <summary>The GPU mesh, or false for a mesh with no triangles.</summary>
     public bool TryGet(EngineMesh mesh, out RlMesh gpu)

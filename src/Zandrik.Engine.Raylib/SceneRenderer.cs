@@ -22,7 +22,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly RlTexture _white;
     private RlMaterial _material;
     private RlMaterial _instancedMaterial;
-    private Opaque[] _opaque = new Opaque[64];
+    // Room for the busiest play frame (a full column, a boss, fragments and bursts), so a first break grows nothing.
+    private Opaque[] _opaque = new Opaque[512];
     private int _opaqueCount;
     private Matrix4x4[] _instances = new Matrix4x4[64];
     private Transparent[] _transparent = new Transparent[64];
@@ -67,6 +68,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawView(camera, mapping, new Rectangle(0, 0, mapping.windowWidth, mapping.windowHeight));
         }
     }
+
+    /// <summary>Puts a mesh on the GPU ahead of its first draw.</summary>
+    public void Upload(Mesh mesh) => _meshes.TryGet(mesh, out _);
 
     /// <summary>The renderer of the open window, for the views the widget layer draws among its widgets.</summary>
     internal static SceneRenderer? current { get; set; }

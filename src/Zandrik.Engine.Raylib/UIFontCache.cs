@@ -4,8 +4,9 @@ using Zandrik.Engine;
 namespace Zandrik.Engine.Raylib;
 
 /// <summary>
-/// Raylib fonts for the UI fonts, rasterised on first use at a few pixel sizes; a glyph is drawn from the
-/// smallest size at least as big as it shows, so text stays sharp without an atlas per size.
+/// Raylib fonts for the UI fonts, rasterised at a few pixel sizes (ahead, through <see cref="GpuPreload"/>, or on
+/// first use); a glyph is drawn from the smallest size at least as big as it shows, so text stays sharp without an
+/// atlas per size. A bold face in the regular face's own file is the same face.
 /// </summary>
 public static class UIFontCache
 {
@@ -16,8 +17,6 @@ public static class UIFontCache
     /// <summary>The face for a glyph shown <paramref name="pixelSize"/> pixels high; bold only when the font has a bold file of its own.</summary>
     public static Font Get(UIFont font, bool bold, float pixelSize)
     {
-        // A bold file that is the regular file (one face for both) is loaded once, not once for each.
-        bool boldFace = bold && font.boldPath != null && !string.Equals(font.boldPath, font.path, StringComparison.Ordinal);
         int size = Sizes[^1];
         for (int i = 0; i < Sizes.Length; i++)
         {
@@ -27,12 +26,30 @@ public static class UIFontCache
                 break;
             }
         }
-        var key = (font, boldFace, size);
+        return Face(font, bold && font.boldPath != null && font.boldPath != font.path, size);
+    }
+
+    /// <summary>How many faces <see cref="LoadFace"/> counts through for one font.</summary>
+    public static int FaceCount => Sizes.Length * 2;
+
+    /// <summary>Face <paramref name="index"/> of a font (each size, regular then bold), so its first draw finds it made.</summary>
+    public static void LoadFace(UIFont font, int index)
+    {
+        bool bold = index >= Sizes.Length;
+        if (!bold || font.boldPath != null && font.boldPath != font.path)
+        {
+            Face(font, bold, Sizes[index % Sizes.Length]);
+        }
+    }
+
+    private static Font Face(UIFont font, bool bold, int size)
+    {
+        var key = (font, bold, size);
         if (Loaded.TryGetValue(key, out var loaded))
         {
             return loaded;
         }
-        var face = Raylib_cs.Raylib.LoadFontEx(boldFace ? font.boldPath! : font.path, size, Codepoints, Codepoints.Length);
+        var face = Raylib_cs.Raylib.LoadFontEx(bold ? font.boldPath! : font.path, size, Codepoints, Codepoints.Length);
         Raylib_cs.Raylib.SetTextureFilter(face.Texture, TextureFilter.Bilinear);
         DropGlyphImages(face);
         Loaded[key] = face;

@@ -73,18 +73,22 @@ public sealed class Pool : Behaviour
     {
         var obj = GameObject.Instantiate(template, transform);
         obj.SetActive(false);
-        PrepareBodies(obj);
+        PrepareCopy(obj);
         _templateOf[obj] = template;
         _madeOf[template] = _madeOf.GetValueOrDefault(template) + 1;
         return obj;
     }
 
     /// <summary>
-    /// Makes the copy's physics bodies and shapes now, while it is made, so its first spawn in play (a break's
-    /// fragments, a stage's wheel) only wakes what it keeps for the rest of the scene.
+    /// Makes the copy's physics bodies and shapes and its trails' room now, while it is made, so its first spawn in play
+    /// (a break's fragments, a stage's wheel, a throw) only wakes what it keeps for the rest of the scene.
     /// </summary>
-    private static void PrepareBodies(GameObject copy)
+    private static void PrepareCopy(GameObject copy)
     {
+        foreach (var trail in copy.GetComponentsInChildren<TrailRenderer>(true))
+        {
+            trail.PrepareRoom();
+        }
         foreach (var body in copy.GetComponentsInChildren<Rigidbody>(true))
         {
             body.PrepareBody();

@@ -17,7 +17,19 @@ public sealed class MeshRenderer : SwitchableComponent
         get => _materials.Length > 0 ? _materials[0] : null;
         set
         {
-            _materials = value == null ? Array.Empty<Material>() : new[] { value };
+            if (value == null)
+            {
+                _materials = Array.Empty<Material>();
+            }
+            else if (_materials.Length == 1)
+            {
+                // Its own array (copies get theirs): a flash that swaps the material in and out allocates nothing.
+                _materials[0] = value;
+            }
+            else
+            {
+                _materials = new[] { value };
+            }
             _ownsMaterial = false;
         }
     }

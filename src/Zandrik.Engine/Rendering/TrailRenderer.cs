@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Zandrik.Engine;
@@ -64,8 +65,7 @@ public sealed class TrailRenderer : SwitchableComponent
         {
             return;
         }
-        _points ??= new Vector3[Capacity];
-        _times ??= new float[Capacity];
+        PrepareRoom();
         if (_count == Capacity)
         {
             _first = (_first + 1) % Capacity;
@@ -77,12 +77,19 @@ public sealed class TrailRenderer : SwitchableComponent
         _count++;
     }
 
+    /// <summary>Makes the point buffers; the pool calls it as it makes a copy, so the copy's first throw allocates nothing.</summary>
+    [MemberNotNull(nameof(_points), nameof(_times))]
+    internal void PrepareRoom()
+    {
+        _points ??= new Vector3[Capacity];
+        _times ??= new float[Capacity];
+    }
+
     internal override void ResetAfterClone()
     {
         base.ResetAfterClone();
-        // A copy gets its own room as it is made (a pooled knife ahead of play), so its first throw allocates nothing.
-        _points = new Vector3[Capacity];
-        _times = new float[Capacity];
+        _points = null;
+        _times = null;
         Clear();
     }
 

@@ -5,9 +5,10 @@ namespace Zandrik.Engine;
 /// <summary>What the UI draws this frame, in order; its buffers are reused from frame to frame.</summary>
 internal sealed class UIDrawList
 {
-    private UIDrawEntry[] _entries = new UIDrawEntry[64];
-    private UIVertex[] _vertices = new UIVertex[1024];
-    private UIDrawGlyph[] _glyphs = new UIDrawGlyph[512];
+    // Room for the busiest screens (the knife shop, the end panel over play), so the first time one opens grows nothing.
+    private UIDrawEntry[] _entries = new UIDrawEntry[512];
+    private UIVertex[] _vertices = new UIVertex[8192];
+    private UIDrawGlyph[] _glyphs = new UIDrawGlyph[4096];
     private UIClipRegion[] _clips = new UIClipRegion[8];
 
     public int entryCount { get; private set; }

@@ -15,7 +15,8 @@ internal static class UISystem
     private static readonly List<UIRoot> Roots = new();
     private static readonly UIDrawList Draw = new();
     private static readonly Comparison<WidgetEntry> Order = CompareEntries;
-    private static WidgetEntry[] _entries = new WidgetEntry[256];
+    // Room for the knife shop's widgets, the most any screen shows.
+    private static WidgetEntry[] _entries = new WidgetEntry[512];
     private static int _entryCount;
     private static int _treeOrder;
     private static bool _builtByDraw;

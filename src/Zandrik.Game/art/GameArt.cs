@@ -107,6 +107,7 @@ public static class GameArt
         StartClock.Mark("art");
         if (pictures)
         {
+            ArtPreload.QueueAll();
             // Painting leaves tens of MB of finished pictures and canvases on the large-object heap, which no later
             // allocation would collect for a long time; once, while the loading screen is up, they are given back.
             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;

@@ -274,9 +274,11 @@ public sealed class BGShop : Behaviour
     private int DrawExtra(Func func)
     {
         _extraIds.Clear();
-        foreach (var node in func.BgData!)
+        // By index: a bonus-phase landing draws here, and a foreach over a JSON array allocates its enumerator.
+        var table = func.BgData!;
+        for (int i = 0; i < table.Count; i++)
         {
-            int id = CellReader.Int(node, "ID");
+            int id = CellReader.Int(table[i], "ID");
             if (id >= FirstExtra)
             {
                 _extraIds.Add(id);

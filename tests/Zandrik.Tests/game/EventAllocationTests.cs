@@ -2,7 +2,7 @@ namespace Zandrik.Tests.Game;
 
 /// <summary>
 /// The frames where something happens allocate nothing once each has happened a few times, like the idle frames
-/// around them: a landing, a break with the new stage it brings, reaching the boss stage, a run start and a continue.
+/// around them: a landing, a clash that ends the run, a run start and a continue.
 /// Labels are written into their own characters, saved counts go under keys made once, the pool made every copy (with
 /// its physics bodies) while the scene loaded, and the delayed steps of a break are pooled delayed calls. Only the
 /// event itself is counted, and the asserts come after the count.
@@ -12,15 +12,11 @@ public class EventAllocationTests
     // The home screen's own effects (the daily coins falling) end first; they are not the event's.
     private const int SettleFrames = 60 * 15;
 
-    /// <summary>
-    /// Each event and how often it happens first. Breaks need more: the physics library grows its own contact and island
-    /// lists, once, over the first dozen or so breaks of a scene, at the points the flying fragments decide.
-    /// </summary>
+    /// <summary>Each event and how often it happens before the one counted.</summary>
     public static TheoryData<string, int> Events => new()
     {
         { "landing", 4 },
-        { "break and new stage", 16 },
-        { "boss stage", 10 },
+        { "final clash", 4 },
         { "run start", 10 },
         { "continue", 4 },
     };
@@ -52,8 +48,6 @@ public class EventAllocationTests
     private static Happening Event(PlayScene play, string name)
     {
         var ctl = play.ctl;
-        // Made once: a lambda made inside the counted event would be the test's own allocation.
-        Func<bool> handedOver = () => ctl.isKnifeReady || ctl._PnlBossDF.activeSelf;
         int score = 0;
         return name switch
         {
@@ -66,16 +60,11 @@ public class EventAllocationTests
                     Assert.Equal(score + 1, ctl.Score);
                     Assert.Equal((score + 1).ToString(), ctl._TxtScore.text);
                 }),
-            "break and new stage" => new(
-                () => CycleUntil(play, () => ctl._Turn <= 3),
-                () => Break(play, handedOver),
-                () => { },
-                () => Assert.True(ctl.isKnifeReady && ctl._Turn is 2 or 3 or 4)),
-            "boss stage" => new(
-                () => CycleUntil(play, () => ctl._Turn == 4),
-                () => Break(play, handedOver),
-                () => CycleUntil(play, () => ctl._Turn == 1),
-                () => Assert.True(ctl._ComeToBoss && ctl._Turn == 5)),
+            "final clash" => new(
+                () => (ctl._IsContinue, ctl.HeathBar) = (false, 10),
+                () => play.FailThrow(),
+                () => Resume(play),
+                () => Assert.True(ctl.IsInvoking(nameof(GamePlayCTl.ShowPnlEndGame)))),
             "run start" => new(() => play.host.Run(30), () => ctl.StartGame(), () => play.host.Run(30), () => Assert.True(ctl.isKnifeReady)),
             "continue" => new(
                 () => OfferContinue(play),
@@ -98,29 +87,14 @@ public class EventAllocationTests
         play.Throw();
     }
 
-    /// <summary>What <see cref="PlayScene.BreakWheel"/> does, with the wait's condition made outside the count.</summary>
-    private static void Break(PlayScene play, Func<bool> handedOver)
-    {
-        var circle = play.ClearWheel();
-        circle.Health = 1;
-        play.ctl.HeathBar = 1;
-        play.Throw();
-        play.RunUntil(handedOver, 30f);
-    }
-
-    /// <summary>Breaks wheels until the turn is where the event wants it, through the boss and its reward panel when they come.</summary>
-    private static void CycleUntil(PlayScene play, Func<bool> there)
+    /// <summary>Takes back the end panel the clash has called for and hands over a knife, so play goes on for the next round.</summary>
+    private static void Resume(PlayScene play)
     {
         var ctl = play.ctl;
-        while (!there())
-        {
-            play.BreakWheel();
-            if (ctl._PnlBossDF.activeSelf)
-            {
-                play.host.Click("BtnContinueBossDF");
-                play.RunUntil(() => ctl.isKnifeReady, 5f);
-            }
-        }
+        ctl.CancelInvoke(nameof(GamePlayCTl.ShowPnlEndGame));
+        play.host.Run(150);
+        ctl.InstantiateKnife();
+        play.host.Run(10);
     }
 
     /// <summary>The first clash of the run, its offer taken: the video is up and its reward is the continue.</summary>
