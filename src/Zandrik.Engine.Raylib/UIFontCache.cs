@@ -14,7 +14,7 @@ public static class UIFontCache
     private static readonly int[] Codepoints = MakeCodepoints();
     private static readonly Dictionary<(UIFont Font, bool Bold, int Size), Font> Loaded = new();
 
-    /// <summary>The face for a glyph shown <paramref name="pixelSize"/> pixels high; bold only when the font has a bold file of its own.</summary>
+    /// <summary>The face for a glyph shown <paramref name="pixelSize"/> pixels high; bold only when the font has a bold file.</summary>
     public static Font Get(UIFont font, bool bold, float pixelSize)
     {
         int size = Sizes[^1];
