@@ -92,7 +92,7 @@ var host = new WindowHost(new WindowOptions
     screenshotPath = screenshot,
 });
 GameApp.Boot(options);
-GpuPreload.Add(UIFont.defaultFont);
+GameApp.QueuePreloads();
 JitWarmup.Start(typeof(GameApp).Assembly, typeof(WindowHost).Assembly, typeof(Raylib_cs.Raylib).Assembly);
 if (play || menu != null)
 {

@@ -59,6 +59,9 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
                (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
+    /// <summary>Reads and decodes a clip now, so its first play does not.</summary>
+    public void Load(AudioClip clip) => SoundsFor(clip);
+
     public int Play(AudioClip clip, float volume, bool loop)
     {
         var sounds = SoundsFor(clip);

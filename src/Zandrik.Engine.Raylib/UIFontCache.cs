@@ -4,7 +4,7 @@ using Zandrik.Engine;
 namespace Zandrik.Engine.Raylib;
 
 /// <summary>
-/// Raylib fonts for the UI fonts, rasterised at a few pixel sizes (ahead, through <see cref="GpuPreload"/>, or on
+/// Raylib fonts for the UI fonts, rasterised at a few pixel sizes (ahead, through <see cref="AssetPreload"/>, or on
 /// first use); a glyph is drawn from the smallest size at least as big as it shows, so text stays sharp without an
 /// atlas per size. A bold face in the regular face's own file is the same face.
 /// </summary>

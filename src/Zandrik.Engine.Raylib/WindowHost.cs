@@ -61,7 +61,7 @@ public sealed class WindowHost
         var renderer = new SceneRenderer();
         SceneRenderer.current = renderer;
         using var input = new InputReader();
-        var preloader = new GpuPreloader();
+        var preloader = new AssetPreloader();
         var stats = _options.frameStats ? new FrameStats(_options.warmupFrames, _options.frames) : null;
         int lastFrame = _options.frames > 0 ? _options.frames : _options.screenshotPath != null ? 1 : int.MaxValue;
         int exitCode = 0;
@@ -94,7 +94,7 @@ public sealed class WindowHost
             if (frame > 1)
             {
                 // Never on the first frame, which should be on the screen as soon as it can.
-                preloader.Send(renderer);
+                preloader.Send(renderer, audio);
             }
 
             Rl.BeginDrawing();

@@ -67,6 +67,19 @@ public static class GameApp
         GameSceneBuilder.Register(options);
     }
 
+    /// <summary>
+    /// For a window: the labels' font at every size and every sound are made ready during the loading screen, not on
+    /// the frame that first shows or plays them (the art queues itself once made).
+    /// </summary>
+    public static void QueuePreloads()
+    {
+        AssetPreload.Add(UIFont.defaultFont);
+        foreach (var name in GameArt.SoundNames)
+        {
+            AssetPreload.Add(Sounds.Clip(name));
+        }
+    }
+
     private static int RunHeadless(GameOptions options)
     {
         var host = new HeadlessHost(options.Seed ?? Environment.TickCount);

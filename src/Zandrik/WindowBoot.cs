@@ -42,8 +42,7 @@ public static class WindowBoot
             fixedFrameTime = options.FixedStep || options.ScreenshotPath != null || !options.Uncapped ? 1f / 60f : null,
         });
         GameApp.Boot(options);
-        // The labels' font at every size, rasterised during the loading screen rather than on the first frame that shows it.
-        GpuPreload.Add(UIFont.defaultFont);
+        GameApp.QueuePreloads();
         // The loading scene waits for its art, so it is built once the window is up: the window opens meanwhile. The
         // rest of the art and the compile warm-up wait for the first frame, so they do not slow it.
         int code = host.Run(() =>

@@ -4,15 +4,15 @@ using EngineTexture = Zandrik.Engine.Texture2D;
 
 namespace Zandrik.Engine.Raylib;
 
-/// <summary>Sends the art <see cref="GpuPreload"/> holds to the GPU, a few milliseconds' worth each frame.</summary>
-internal sealed class GpuPreloader
+/// <summary>Makes ready what <see cref="AssetPreload"/> holds, a few milliseconds' worth each frame.</summary>
+internal sealed class AssetPreloader
 {
     private const double BudgetMs = 4.0;
 
     private UIFont? _font;
     private int _nextFace;
 
-    public void Send(SceneRenderer renderer)
+    public void Send(SceneRenderer renderer, RaylibAudio? audio)
     {
         long start = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < BudgetMs)
@@ -26,7 +26,7 @@ internal sealed class GpuPreloader
                 }
                 continue;
             }
-            if (!GpuPreload.TryTake(out var piece))
+            if (!AssetPreload.TryTake(out var piece))
             {
                 return;
             }
@@ -37,6 +37,9 @@ internal sealed class GpuPreloader
                     break;
                 case EngineTexture texture:
                     TextureCache.Get(texture);
+                    break;
+                case AudioClip clip:
+                    audio?.Load(clip);
                     break;
                 case UIFont font:
                     _font = font;
