@@ -107,7 +107,25 @@ internal sealed class MeshCache : IDisposable
             }
         }
         Rl.UploadMesh(ref gpu, false);
+        DropVertexArrays(ref gpu);
         return gpu;
+    }
+
+    /// <summary>
+    /// Drawing reads the GPU buffers; the vertex arrays the upload was made from would be a second copy for as long as
+    /// the mesh lives (a third under a software renderer). The indices stay: raylib draws a mesh as indexed only while
+    /// they are there. Unloading frees what is left and skips a null array.
+    /// </summary>
+    private static unsafe void DropVertexArrays(ref RlMesh gpu)
+    {
+        Rl.MemFree(gpu.Vertices);
+        Rl.MemFree(gpu.Normals);
+        Rl.MemFree(gpu.TexCoords);
+        Rl.MemFree(gpu.Colors);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.TexCoords = null;
+        gpu.Colors = null;
     }
 
     private static void CopyVertex(EngineMesh source, Vector3[] normals, bool hasUv, bool hasColors, int from, int to,

@@ -30,7 +30,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int _transparentCount;
     private Light? _flash;
     private bool _haveKeyLight;
-    private RenderTexture2D _overlay;
 
     public SceneRenderer()
     {
@@ -65,7 +64,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var camera = Camera.main;
         if (camera != null)
         {
-            DrawView(camera, mapping, new Rectangle(0, 0, mapping.windowWidth, mapping.windowHeight));
+            DrawView(camera, mapping);
         }
     }
 
@@ -89,8 +88,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// A camera's view into a clear picture with a depth buffer of its own, the size of the camera's overlay
-    /// rectangle (the whole window without one), then laid over the window there.
+    /// A camera's view straight over what the window holds, inside the camera's overlay rectangle (the whole window
+    /// without one), with a depth buffer cleared there for it. Drawing in place, rather than into a picture laid
+    /// over the window, keeps the frame one pass of the window's pixels.
     /// </summary>
     public void DrawOverlay(Camera camera, in ScreenMapping mapping)
     {
@@ -99,23 +99,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             return;
         }
-        int width = (int)area.Width;
-        int height = (int)area.Height;
-        if (_overlay.Texture.Width != width || _overlay.Texture.Height != height)
-        {
-            if (_overlay.Id != 0)
-            {
-                Rl.UnloadRenderTexture(_overlay);
-            }
-            _overlay = Rl.LoadRenderTexture(width, height);
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rl.BeginTextureMode(_overlay);
-        Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        DrawView(camera, mapping, area);
-        Rl.EndTextureMode();
-        var size = new Rectangle(0, 0, width, -height);
-        Rl.DrawTextureRec(_overlay.Texture, size, new Vector2(area.X, area.Y), ColorConversion.ToRaylib(Color.white));
+        Rl.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+        DrawView(camera, mapping);
+        Rl.EndScissorMode();
     }
 
     /// <summary>The window pixels an overlay camera renders: its overlay rectangle, whole pixels, inside the window.</summary>
@@ -134,8 +123,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return new Rectangle(left, top, right - left, bottom - top);
     }
 
-    /// <summary>The camera's view of the window, or of the part of it in <paramref name="area"/> (window pixels).</summary>
-    private void DrawView(Camera camera, in ScreenMapping mapping, in Rectangle area)
+    /// <summary>The camera's view of the window.</summary>
+    private void DrawView(Camera camera, in ScreenMapping mapping)
     {
         var eye = camera.viewPosition;
         float aspect = mapping.windowWidth / (float)Math.Max(1, mapping.windowHeight);
@@ -149,21 +138,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         };
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Rl.BeginMode3D(view);
-        if (area.Width != mapping.windowWidth || area.Height != mapping.windowHeight)
-        {
-            // The slice of the window's frustum that falls on the area.
-            double top = camera.nearClipPlane * Math.Tan(view.FovY * Math.PI / 360.0);
-            double right = top * aspect;
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.LoadIdentity();
-            Rlgl.Frustum(
-                -right + 2 * right * area.X / mapping.windowWidth,
-                -right + 2 * right * (area.X + area.Width) / mapping.windowWidth,
-                top - 2 * top * (area.Y + area.Height) / mapping.windowHeight,
-                top - 2 * top * area.Y / mapping.windowHeight,
-                camera.nearClipPlane, camera.farClipPlane);
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-        }
         SetLights();
         DrawMeshes(eye);
         ParticleDrawer.Draw(view);
@@ -179,10 +153,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        if (_overlay.Id != 0)
-        {
-            Rl.UnloadRenderTexture(_overlay);
-        }
         _meshes.Dispose();
         Rl.MemFree(_material.Maps);
         Rl.MemFree(_instancedMaterial.Maps);

@@ -51,6 +51,7 @@ public static class UIFontCache
         }
         var face = Raylib_cs.Raylib.LoadFontEx(bold ? font.boldPath! : font.path, size, Codepoints, Codepoints.Length);
         Raylib_cs.Raylib.SetTextureFilter(face.Texture, TextureFilter.Bilinear);
+        DropGlyphImages(face);
         Loaded[key] = face;
         return face;
     }
@@ -63,6 +64,16 @@ public static class UIFontCache
             Raylib_cs.Raylib.UnloadFont(face);
         }
         Loaded.Clear();
+    }
+
+    /// <summary>Drawing reads the atlas texture only: the glyphs' own pictures, kept by the loader, are freed at once.</summary>
+    private static unsafe void DropGlyphImages(Font face)
+    {
+        for (int i = 0; i < face.GlyphCount; i++)
+        {
+            Raylib_cs.Raylib.UnloadImage(face.Glyphs[i].Image);
+            face.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>Printable ASCII, Latin-1 and the typographic marks a game text is likely to use.</summary>
