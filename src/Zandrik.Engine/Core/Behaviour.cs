@@ -14,6 +14,9 @@ public abstract class Behaviour : Component
     internal bool pendingRegistry;
     internal bool queuedForStart;
 
+    // The class's passes are looked up as it is made (while a scene or a pool is built), not when one first wakes in play.
+    protected Behaviour() => Registry.Learn(GetType());
+
     public bool enabled
     {
         get => _enabled;

@@ -84,6 +84,9 @@ internal static class Registry
         Added.Clear();
     }
 
+    /// <summary>Works out the class's passes ahead of its first registration.</summary>
+    public static void Learn(Type type) => Passes(type);
+
     /// <summary>The passes a class has a method of its own for, one bit each.</summary>
     private static int Passes(Type type)
     {
