@@ -1,28 +1,28 @@
 /// <summary>
-/// What a run, its panels and the shop draw, queued for the GPU once the art is made (see <see cref="AssetPreload"/>):
-/// every model (knives, wheels and their fragments, fruit, coin), the UI atlas, the wood pictures, each wheel's
-/// splinter and the effect sprites. A boss's picture and a backdrop are read from the art cache on their first draw
-/// (about a millisecond each): all twenty and fourteen kept uploaded would hold some 50 MB for the few a run shows.
+/// What a run draws from its first stages, queued for the GPU once the art is made (see <see cref="AssetPreload"/>):
+/// the UI atlas, the wood pictures and model with its fragments, every wheel's splinter, the obstacle knife, fruit,
+/// coin and the effect sprites. Boss and knife models, a boss's picture and a backdrop go up on their first draw
+/// instead (a millisecond or two each, for the two or three a run shows): all of them kept uploaded would hold some
+/// 60 MB under a software renderer, 10 of it for the 160 models alone.
 /// </summary>
 internal static class ArtPreload
 {
     public static void QueueAll()
     {
         AssetPreload.Add(GameArt.UiAtlas.texture);
+        var plain = GameArt.Wood(0);
+        AssetPreload.Add(plain.Mesh);
+        Fragments(plain.Break1);
+        Fragments(plain.Break2);
         for (int variant = 0; variant < GameArt.WoodVariants; variant++)
         {
             var wood = GameArt.Wood(variant);
-            Wheel(wood);
             AssetPreload.Add(wood.Material.mainTexture!);
+            AssetPreload.Add(wood.Chip);
         }
         for (int id = 1; id <= GameArt.BossCount; id++)
         {
-            Wheel(GameArt.Boss(id));
-        }
-        for (int id = 1; id <= GameArt.KnifeCount; id++)
-        {
-            AssetPreload.Add(GameArt.KnifeMesh(id));
-            AssetPreload.Add(GameArt.KnifeLowMesh(id));
+            AssetPreload.Add(GameArt.Boss(id).Chip);
         }
         AssetPreload.Add(GameArt.ObstacleKnife);
         foreach (var half in GameArt.FruitHalves)
@@ -35,17 +35,11 @@ internal static class ArtPreload
         AssetPreload.Add(EffectPictures.Twinkle);
     }
 
-    private static void Wheel(WheelArt art)
+    private static void Fragments(IReadOnlyList<WheelFragment> fragments)
     {
-        AssetPreload.Add(art.Mesh);
-        foreach (var fragment in art.Break1)
+        foreach (var fragment in fragments)
         {
             AssetPreload.Add(fragment.Mesh);
         }
-        foreach (var fragment in art.Break2)
-        {
-            AssetPreload.Add(fragment.Mesh);
-        }
-        AssetPreload.Add(art.Chip);
     }
 }
