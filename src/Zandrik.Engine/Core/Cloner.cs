@@ -13,6 +13,9 @@ namespace Zandrik.Engine;
 internal static class Cloner
 {
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly Dictionary<Type, Func<object, int>> CapacityReaders = new();
+    private static readonly MethodInfo CapacityOfList =
+        typeof(Cloner).GetMethod(nameof(CapacityOf), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     public static GameObject Clone(GameObject template, Transform? parent)
     {
@@ -124,8 +127,7 @@ internal static class Cloner
                                  value.GetType().GetGenericTypeDefinition() == typeof(List<>):
                 {
                     // The template's room too: a pooled copy's lists then fill in play without growing.
-                    var capacity = (int)value.GetType().GetProperty(nameof(List<object>.Capacity))!.GetValue(value)!;
-                    var copy = (IList)Activator.CreateInstance(value.GetType(), capacity)!;
+                    var copy = (IList)Activator.CreateInstance(value.GetType(), Capacity(value))!;
                     foreach (var item in list)
                     {
                         copy.Add(item == null ? null : MapValue(item, item.GetType(), map));
@@ -180,6 +182,20 @@ internal static class Cloner
         }
         return changed ? Delegate.Combine(rebuilt)! : d;
     }
+
+    /// <summary>A list's capacity, read through a getter made once per list type (reading it by reflection boxes it each time).</summary>
+    private static int Capacity(object list)
+    {
+        var type = list.GetType();
+        if (!CapacityReaders.TryGetValue(type, out var read))
+        {
+            read = CapacityOfList.MakeGenericMethod(type.GetGenericArguments()[0]).CreateDelegate<Func<object, int>>();
+            CapacityReaders[type] = read;
+        }
+        return read(list);
+    }
+
+    private static int CapacityOf<T>(object list) => ((List<T>)list).Capacity;
 
     private static FieldInfo[] Fields(Type type)
     {
