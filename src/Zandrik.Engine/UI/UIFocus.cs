@@ -254,10 +254,7 @@ public static class UIFocus
 
     private static void Press(UIButton button)
     {
-        var go = button.gameObject;
-        UIPointer.Send(go, UIPointer.Event.Press, true, default);
-        UIPointer.Send(go, UIPointer.Event.Press, false, default);
-        UIPointer.Send(go, UIPointer.Event.Click, false, default);
+        UIPointer.SendKeyPress(button.gameObject);
         tookKey = true;
     }
 

@@ -26,6 +26,25 @@ public static class UIPointer
     /// <summary>The object holding the current press, until the pointer is released.</summary>
     public static GameObject? pressedObject { get; private set; }
 
+    /// <summary>A press is being sent from a key or pad button, which has no pointer position of its own.</summary>
+    internal static bool sendingKeyPress { get; private set; }
+
+    /// <summary>A key's press, release and click on <paramref name="target"/>, as a tap there would send them.</summary>
+    internal static void SendKeyPress(GameObject target)
+    {
+        sendingKeyPress = true;
+        try
+        {
+            Send(target, Event.Press, true, default);
+            Send(target, Event.Press, false, default);
+            Send(target, Event.Click, false, default);
+        }
+        finally
+        {
+            sendingKeyPress = false;
+        }
+    }
+
     internal static void Process()
     {
         UISystem.BuildForPointer();

@@ -62,7 +62,8 @@ public sealed class UISlider : Behaviour, IPointerHandler
 
     void IPointerHandler.OnPointerPress(bool pressed)
     {
-        if (pressed)
+        // A key press has no place on the track; left and right step the slider instead.
+        if (pressed && !UIPointer.sendingKeyPress)
         {
             FollowPointer();
         }

@@ -116,8 +116,8 @@ public static class GameArt
     });
 
     /// <summary>
-    /// Lets <see cref="Prepare"/> go on past the loading screen's art; the window calls it once that screen is built,
-    /// so opening the window and building the screen do not share the cores with it. Calling it again does nothing.
+    /// Lets <see cref="Prepare"/> go on past the loading screen's art; the window calls it once its first frame is on
+    /// screen, so opening the window and drawing that frame do not share the cores with it. Calling it again does nothing.
     /// </summary>
     public static void MakeTheRest() => RestAllowed.TrySetResult();
 

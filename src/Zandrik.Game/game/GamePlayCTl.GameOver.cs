@@ -5,6 +5,8 @@ using Quorvex.CrossPromotion;
 public sealed partial class GamePlayCTl
 {
     private const float CountdownSeconds = 13f;
+    // The clock empties by one tick each half second of the countdown.
+    private const float CountdownStep = 1f / (2f * CountdownSeconds);
     private const float SecondEndDelay = 0.5f;
     private const float DeclineShownAt = 11f;
     private const int EndPanelsPerRatePrompt = 5;
@@ -38,7 +40,6 @@ public sealed partial class GamePlayCTl
 
     private ContinueCountdown? _countdown;
     private float _countdownLeft;
-    private float _countdownStep;
     private Callback? _onContinueReward;
     private Callback? _on50CoinReward;
     private Callback? _onRated;
@@ -83,7 +84,6 @@ public sealed partial class GamePlayCTl
         _PnlContinue.SetActive(true);
         _BtnNoThank.gameObject.SetActive(false);
         _KnifeContinue.transform.localEulerAngles = ContinueKnifeTilt;
-        _countdownStep = 1f / (2f * _countdownLeft);
         _CircleCountDown.fillAmount = 1f;
         _TxtScoreNow.SetNumber(Score, "[b]");
     }
@@ -105,7 +105,7 @@ public sealed partial class GamePlayCTl
         {
             _audioSource.PlayOneShot(t % 1f == 0f ? _SoundTik : _SoundTok);
         }
-        _CircleCountDown.fillAmount -= _countdownStep;
+        _CircleCountDown.fillAmount -= CountdownStep;
         return t > 0f;
     }
 

@@ -53,6 +53,9 @@ public class DesktopSettingsTests
         scene.host.PressKey(Key.Left);
         scene.host.PressKey(Key.GamepadLeft);
         Assert.Equal(80, scene.func.VolumeVoices);
+        // Enter on the focused slider is no press at the pointer, which still rests on the middle of the other one.
+        scene.host.PressKey(Key.Enter);
+        Assert.Equal(80, scene.func.VolumeVoices);
         Assert.Equal("80%", GameObject.Find("VoicesPercent")!.GetComponent<UILabel>()!.text);
 
         output.played.Clear();

@@ -133,11 +133,15 @@ public class KeyboardScreenTests
         scene.host.Click("BtnSetting");
         scene.host.Click("BtnCode");
         var played = 0;
+        var submitted = 0;
         GameObject.Find("BtnPlayCode")!.GetComponent<UIButton>()!.onClick.Add(() => played++);
         scene.host.PressKey(Key.Space);
         Assert.True(CodeEntry.instance!.isOpen);
+        CodeEntry.instance._Input.onSubmit.Add(() => submitted++);
         scene.host.Type("ABC");
         scene.host.PressKey(Key.Enter);
+        // The field's own submit plays the code; the focused button is not pressed as well.
+        Assert.Equal(1, submitted);
         Assert.Equal(0, played);
         Assert.Equal("ABC", CodeEntry.instance._Input.value);
     }

@@ -78,7 +78,7 @@ public class GameSettingsTests
     }
 
     [Theory]
-    [InlineData("""{ "ads_load_delay": 3 }""", 3f, 0)]
+    [InlineData("""{ "ads_load_delay": 3, "ads_fill_rate": 0.9 }""", 3f, 0)]
     [InlineData(null, 2f, 0)]
     [InlineData("{ not json", 2f, 1)]
     [InlineData("""{ "ads_load_delay": 3, "nested": [1] }""", 2f, 1)]
