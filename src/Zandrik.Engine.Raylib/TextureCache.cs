@@ -8,11 +8,11 @@ namespace Zandrik.Engine.Raylib;
 
 /// <summary>
 /// GPU copies of engine textures, uploaded on first use and again when their version changes; a painted texture
-/// gives up its pixels once uploaded.
+/// gives up its pixels once uploaded. Whether every pixel is opaque is noted at each upload, while the pixels are at hand.
 /// </summary>
 public static class TextureCache
 {
-    private static readonly Dictionary<EngineTexture, (GpuTexture Gpu, int Version)> Uploaded = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<EngineTexture, (GpuTexture Gpu, int Version, bool Opaque)> Uploaded = new(ReferenceEqualityComparer.Instance);
 
     public static unsafe GpuTexture Get(EngineTexture texture)
     {
@@ -22,7 +22,8 @@ public static class TextureCache
             {
                 return entry.Gpu;
             }
-            fixed (byte* p = texture.pixels)
+            var pixels = texture.pixels;
+            fixed (byte* p = pixels)
             {
                 Raylib_cs.Raylib.UpdateTexture(entry.Gpu, p);
             }
@@ -31,16 +32,18 @@ public static class TextureCache
             {
                 Raylib_cs.Raylib.GenTextureMipmaps(ref updated);
             }
-            Uploaded[texture] = (updated, texture.version);
+            Uploaded[texture] = (updated, texture.version, AllOpaque(pixels));
             return updated;
         }
         // Through native bytes freed at once: a painted picture read for its upload leaves no array for the collector.
         int length = texture.width * texture.height * 4;
         var bytes = (byte*)NativeMemory.Alloc((nuint)length);
         GpuTexture gpu;
+        bool opaque;
         try
         {
             texture.CopyPixels(new Span<byte>(bytes, length));
+            opaque = AllOpaque(new ReadOnlySpan<byte>(bytes, length));
             var image = new Image
             {
                 Data = bytes,
@@ -64,10 +67,29 @@ public static class TextureCache
             Raylib_cs.Raylib.SetTextureFilter(gpu, texture.mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         }
         Raylib_cs.Raylib.SetTextureWrap(gpu, texture.wrapMode == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        Uploaded[texture] = (gpu, texture.version);
+        Uploaded[texture] = (gpu, texture.version, opaque);
         // Under a software renderer the GPU copy is in system memory too: a painted picture is not kept twice.
         texture.ReleasePixels();
         return gpu;
+    }
+
+    /// <summary>Whether every pixel of the texture is opaque, as of its latest upload (made now if there is none).</summary>
+    public static bool IsOpaque(EngineTexture texture)
+    {
+        Get(texture);
+        return Uploaded[texture].Opaque;
+    }
+
+    private static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Frees every upload; called when the window closes.</summary>
