@@ -65,4 +65,35 @@ public sealed class RunHistoryTests : IDisposable
         Assert.Equal(3, history.Newest(50).Count);
         Assert.Equal(0.04f, history.Newest(2)[0].clashShare, 3);
     }
+
+    [Fact]
+    public void ARowDatedOnNoDayIsLeftOutWithOneLineAndTheLaterDaysStillShow()
+    {
+        var history = RunHistory.Open(null);
+        var today = new DateTime(2026, 12, 24);
+        // 20261200 lies between the first and last day numbers of the thirty days to 24 December, but it is no date.
+        history.Add(new RunRow(20261200, RunKind.Normal, 3, 70, 20, 19, 1));
+        history.Add(new RunRow(RunRow.DayOf(today.AddDays(-1)), RunKind.Normal, 4, 30, 20, 19, 1));
+        history.Add(new RunRow(RunRow.DayOf(today), RunKind.Normal, 5, 35, 20, 19, 1));
+        var errors = new List<string>();
+        void Keep(string line, bool isError)
+        {
+            if (isError)
+            {
+                errors.Add(line);
+            }
+        }
+        Log.written += Keep;
+        try
+        {
+            var best = history.BestPerDay(today, 30);
+            Assert.Equal(new[] { 30, 35 }, best[^2..]);
+            Assert.All(best[..^2], score => Assert.Equal(-1, score));
+        }
+        finally
+        {
+            Log.written -= Keep;
+        }
+        Assert.Contains("20261200", Assert.Single(errors));
+    }
 }
