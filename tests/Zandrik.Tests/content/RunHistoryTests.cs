@@ -3,9 +3,13 @@ namespace Zandrik.Tests.Content;
 public sealed class RunHistoryTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("zandrik-history").FullName;
+    private readonly List<string> _errors = new();
+
+    public RunHistoryTests() => Log.written += KeepError;
 
     public void Dispose()
     {
+        Log.written -= KeepError;
         RunHistory.Close();
         Prefs.Close();
         Directory.Delete(_folder, true);
@@ -75,25 +79,18 @@ public sealed class RunHistoryTests : IDisposable
         history.Add(new RunRow(20261200, RunKind.Normal, 3, 70, 20, 19, 1));
         history.Add(new RunRow(RunRow.DayOf(today.AddDays(-1)), RunKind.Normal, 4, 30, 20, 19, 1));
         history.Add(new RunRow(RunRow.DayOf(today), RunKind.Normal, 5, 35, 20, 19, 1));
-        var errors = new List<string>();
-        void Keep(string line, bool isError)
+
+        var best = history.BestPerDay(today, 30);
+        Assert.Equal(new[] { 30, 35 }, best[^2..]);
+        Assert.All(best[..^2], score => Assert.Equal(-1, score));
+        Assert.Contains("20261200", Assert.Single(_errors));
+    }
+
+    private void KeepError(string line, bool isError)
+    {
+        if (isError)
         {
-            if (isError)
-            {
-                errors.Add(line);
-            }
+            _errors.Add(line);
         }
-        Log.written += Keep;
-        try
-        {
-            var best = history.BestPerDay(today, 30);
-            Assert.Equal(new[] { 30, 35 }, best[^2..]);
-            Assert.All(best[..^2], score => Assert.Equal(-1, score));
-        }
-        finally
-        {
-            Log.written -= Keep;
-        }
-        Assert.Contains("20261200", Assert.Single(errors));
     }
 }
