@@ -140,29 +140,25 @@ internal static class UISystem
     /// <summary>Where a widget's centre is on the virtual screen, from the last build; false when it was not built.</summary>
     internal static bool TryGetCenter(UIWidget widget, out Vector2 center, out float alpha, out bool clipped)
     {
-        for (int i = 0; i < _entryCount; i++)
+        int i = IndexOf(widget);
+        if (i < 0)
         {
-            ref var e = ref _entries[i];
-            if (e.widget == widget)
-            {
-                center = Vector2.Transform(widget.localRect.center, e.matrix);
-                alpha = e.alpha;
-                clipped = e.clip >= 0 && !Draw.Clip(e.clip).Contains(center);
-                return true;
-            }
+            center = default;
+            alpha = 0f;
+            clipped = false;
+            return false;
         }
-        center = default;
-        alpha = 0f;
-        clipped = false;
-        return false;
+        center = CenterAt(i, out clipped);
+        alpha = _entries[i].alpha;
+        return true;
     }
 
     /// <summary>Whether the widget at <paramref name="i"/> of the last build takes presses; its centre and box on the virtual screen.</summary>
     internal static bool IsHittableAt(int i, out Vector2 center, out Vector2 min, out Vector2 max)
     {
         ref var e = ref _entries[i];
+        center = CenterAt(i, out bool clipped);
         var r = e.widget.localRect;
-        center = Vector2.Transform(r.center, e.matrix);
         min = new Vector2(float.MaxValue);
         max = new Vector2(float.MinValue);
         for (int k = 0; k < 4; k++)
@@ -171,7 +167,28 @@ internal static class UISystem
             min = Vector2.Min(min, corner);
             max = Vector2.Max(max, corner);
         }
-        return e.hittable && e.widget.gameObject.activeInHierarchy && (e.clip < 0 || Draw.Clip(e.clip).Contains(center));
+        return e.hittable && e.widget.gameObject.activeInHierarchy && !clipped;
+    }
+
+    private static int IndexOf(UIWidget widget)
+    {
+        for (int i = 0; i < _entryCount; i++)
+        {
+            if (_entries[i].widget == widget)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>The centre of the widget at <paramref name="i"/> on the virtual screen, and whether its panel's clipping hides it.</summary>
+    private static Vector2 CenterAt(int i, out bool clipped)
+    {
+        ref var e = ref _entries[i];
+        var center = Vector2.Transform(e.widget.localRect.center, e.matrix);
+        clipped = e.clip >= 0 && !Draw.Clip(e.clip).Contains(center);
+        return center;
     }
 
     /// <summary>Walks every active root into the sorted widget list.</summary>
