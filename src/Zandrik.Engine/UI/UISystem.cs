@@ -137,6 +137,14 @@ internal static class UISystem
         return null;
     }
 
+    /// <summary>A widget's matrix to the virtual screen, from the last build; false when it was not built.</summary>
+    internal static bool TryGetMatrix(UIWidget widget, out Matrix3x2 matrix)
+    {
+        int i = IndexOf(widget);
+        matrix = i >= 0 ? _entries[i].matrix : default;
+        return i >= 0;
+    }
+
     /// <summary>Where a widget's centre is on the virtual screen, from the last build; false when it was not built.</summary>
     internal static bool TryGetCenter(UIWidget widget, out Vector2 center, out float alpha, out bool clipped)
     {
