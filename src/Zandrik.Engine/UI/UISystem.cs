@@ -178,7 +178,8 @@ internal static class UISystem
         return e.hittable && e.widget.gameObject.activeInHierarchy && !clipped;
     }
 
-    private static int IndexOf(UIWidget widget)
+    /// <summary>Where a widget is in the last build; -1 when it was not built.</summary>
+    internal static int IndexOf(UIWidget widget)
     {
         for (int i = 0; i < _entryCount; i++)
         {
