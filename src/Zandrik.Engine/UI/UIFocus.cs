@@ -44,6 +44,24 @@ public static class UIFocus
         return false;
     }
 
+    /// <summary>
+    /// Whether a press would reach some button under <paramref name="part"/>, as last laid out: whatever lies on top
+    /// leaves part of it uncovered, so a key meant for it is its own. Walks every widget: for a key's frame only.
+    /// </summary>
+    public static bool CanReachUnder(Transform part)
+    {
+        for (int i = 0; i < UISystem.widgetCount; i++)
+        {
+            var widget = UISystem.WidgetAt(i);
+            if (widget.GetComponent<UIButton>() is { isEnabled: true, isActiveAndEnabled: true } button && widget.transform.IsChildOf(part)
+                && ReachedAt(i, button, out _, out _, out _))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     internal static void Process()
     {
         tookKey = false;
