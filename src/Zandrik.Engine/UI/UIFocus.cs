@@ -56,7 +56,7 @@ public static class UIFocus
         var step = Step();
         int tab = Input.GetKeyDown(Key.Tab) ? Input.GetKey(Key.Shift) ? -1 : 1 : 0;
         // While a text field is selected it owns Space (a character) and Enter (its submit).
-        bool confirm = Input.GetKeyDown(Key.GamepadA) || UIInput.typing is not { isActiveAndEnabled: true }
+        bool confirm = Input.GetKeyDown(Key.GamepadA) || UIInput.typing == null
             && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter) || Input.GetKeyDown(Key.Space));
         bool back = Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.GamepadB);
         bool navigate = step != Vector2.Zero || tab != 0;
