@@ -1,4 +1,5 @@
 using Quorvex.Bridge;
+using QuorvexMobileAds;
 
 namespace Zandrik;
 
@@ -36,6 +37,7 @@ public static class GameApp
         var savedState = Task.Run(OpenSavedState);
         GameArt.KeepPicturesIn(Application.temporaryCachePath);
         var art = GameArt.Prepare(pictures: !options.Headless);
+        HouseAdArt.PaintAhead();
         try
         {
             int code = options.Headless ? RunHeadless(options, savedState) : runWindow(options, savedState);
