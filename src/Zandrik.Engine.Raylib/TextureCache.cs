@@ -12,7 +12,7 @@ namespace Zandrik.Engine.Raylib;
 /// </summary>
 public static class TextureCache
 {
-    private static readonly Dictionary<EngineTexture, (GpuTexture Gpu, int Version, bool Opaque)> Uploaded = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<EngineTexture, (GpuTexture Gpu, int Version, bool Opaque)> Uploaded = new(512, ReferenceEqualityComparer.Instance);
 
     public static unsafe GpuTexture Get(EngineTexture texture)
     {
