@@ -11,12 +11,24 @@ internal sealed class AssetPreloader
 
     private UIFont? _font;
     private int _nextFace;
+    private EngineTexture? _reading;
 
     public void Send(SceneRenderer renderer, RaylibAudio? audio)
     {
         long start = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < BudgetMs)
         {
+            if (_reading != null)
+            {
+                // Its pixels are read on a worker; a frame after they are ready only sends them.
+                if (!TextureCache.ReadAhead(_reading))
+                {
+                    return;
+                }
+                TextureCache.Get(_reading);
+                _reading = null;
+                continue;
+            }
             if (_font != null)
             {
                 UIFontCache.LoadFace(_font, _nextFace++);
@@ -36,7 +48,7 @@ internal sealed class AssetPreloader
                     renderer.Upload(mesh);
                     break;
                 case EngineTexture texture:
-                    TextureCache.Get(texture);
+                    _reading = texture;
                     break;
                 case AudioClip clip:
                     audio?.Load(clip);
