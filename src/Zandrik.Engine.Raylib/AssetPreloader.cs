@@ -31,6 +31,10 @@ internal sealed class AssetPreloader
             }
             if (_font != null)
             {
+                if (!UIFontCache.IsFaceRasterised(_font, _nextFace))
+                {
+                    return;
+                }
                 UIFontCache.LoadFace(_font, _nextFace++);
                 if (_nextFace == UIFontCache.FaceCount)
                 {
