@@ -12,7 +12,7 @@ namespace Zandrik.Engine.Raylib;
 /// </summary>
 public static class TextureCache
 {
-    private static readonly Dictionary<EngineTexture, (GpuTexture Gpu, int Version)> Uploaded = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<EngineTexture, (GpuTexture Gpu, int Version)> Uploaded = new(512, ReferenceEqualityComparer.Instance);
     private static readonly Dictionary<EngineTexture, (Task<nint> Bytes, int Version)> Reading = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>
