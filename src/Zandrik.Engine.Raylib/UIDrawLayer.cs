@@ -40,7 +40,7 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
                 continue;
             }
             var scissor = e.clip < 0 ? NoScissor : Scissor(list.Clip(e.clip), toWindow);
-            DrawEntry(list, e, e.matrix * toWindow, scissor, new UIRunLook(_fold.Flat(list, i), _fold.TintOf(i), i != _fold.backdrop));
+            DrawEntry(list, e, e.matrix * toWindow, scissor, new UIRunLook(false, _fold.TintOf(i), i != _fold.backdrop));
         }
         var gui = UISystem.gui;
         for (int i = 0; i < gui.entryCount; i++)
@@ -89,9 +89,25 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
 
     private void DrawMesh(UIDrawList list, in UIDrawEntry e, in Matrix3x2 m, in Rectangle scissor, in UIRunLook look)
     {
-        _batch.Use(TextureCache.Get(e.texture!).Id, scissor, look);
+        uint texture = TextureCache.Get(e.texture!).Id;
         int end = e.vertexStart + e.vertexCount / 3 * 3;
-        for (int i = e.vertexStart; i < end; i++)
+        if (e.plain == Vector4.Zero || e.vertexCount % 6 != 0)
+        {
+            _batch.Use(texture, scissor, look);
+            Add(list, e.vertexStart, end, m);
+            return;
+        }
+        // Quad by quad: the parts seen only where the sprite is plain white skip the texture.
+        for (int q = e.vertexStart; q < end; q += 6)
+        {
+            _batch.Use(texture, scissor, look with { plain = _fold.Flat(list, e, q) });
+            Add(list, q, q + 6, m);
+        }
+    }
+
+    private void Add(UIDrawList list, int start, int end, in Matrix3x2 m)
+    {
+        for (int i = start; i < end; i++)
         {
             ref readonly var v = ref list.Vertex(i);
             _batch.Add(Vector2.Transform(v.position, m), v.uv, v.color);

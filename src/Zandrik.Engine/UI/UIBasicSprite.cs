@@ -53,8 +53,8 @@ public abstract class UIBasicSprite : UIWidget
     /// <summary>Nine-slice borders in pixels: left, bottom, right, top.</summary>
     internal virtual Vector4 border => Vector4.Zero;
 
-    /// <summary>Every pixel of the picture is opaque white.</summary>
-    internal virtual bool plain => false;
+    /// <summary>The part of the picture that is opaque white, in texture pixels (top-left origin); empty for none.</summary>
+    internal virtual Rect plainRect => default;
 
     /// <summary>Sizes the widget to the picture's pixels; a sliced sprite keeps its size.</summary>
     public void MakePixelPerfect()
@@ -77,6 +77,10 @@ public abstract class UIBasicSprite : UIWidget
         var px = pixelRect;
         var uv = new Vector4(px.xMin / texture.width, px.yMin / texture.height, px.xMax / texture.width, px.yMax / texture.height);
         var rect = localRect;
+        var p = plainRect;
+        var plain = p.width > 0f && p.height > 0f
+            ? new Vector4(p.xMin / texture.width, p.yMin / texture.height, p.xMax / texture.width, p.yMax / texture.height)
+            : Vector4.Zero;
         list.BeginMesh(texture, matrix, clip, plain);
         switch (type)
         {

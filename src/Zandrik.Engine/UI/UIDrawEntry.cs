@@ -13,8 +13,8 @@ internal struct UIDrawEntry
     public int clip;
     public Texture2D? texture;
 
-    /// <summary>The texture is opaque white wherever these triangles sample it.</summary>
-    public bool plain;
+    /// <summary>Where the texture is opaque white, as texture coordinates left, top, right, bottom; zero for nowhere.</summary>
+    public Vector4 plain;
 
     public int vertexStart;
     public int vertexCount;

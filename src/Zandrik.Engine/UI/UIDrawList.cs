@@ -42,7 +42,7 @@ internal sealed class UIDrawList
         return clipCount++;
     }
 
-    public void BeginMesh(Texture2D texture, in Matrix3x2 matrix, int clip, bool plain)
+    public void BeginMesh(Texture2D texture, in Matrix3x2 matrix, int clip, Vector4 plain)
     {
         Grow(ref _entries, entryCount + 1);
         _entries[entryCount++] = new UIDrawEntry

@@ -7,8 +7,8 @@ namespace Zandrik.Engine;
 /// see-through layers that fill it after, up to the first 3D view. Such a layer is not drawn: the colours drawn
 /// between the backdrop and it are mixed with it instead (see <see cref="UITint.Under"/>), which saves the software
 /// rasteriser a whole window of blending per layer; and the backdrop, hiding all before it, needs no blending.
-/// Only rectangles whose visible pixels sample their sprite's inside count as plain: near a sprite's edge, filtering
-/// fades it, and that fade is part of the look.
+/// Only rectangles whose visible pixels sample inside their sprite's plain part count as plain: near its edge,
+/// filtering takes in what lies beyond, and that fade is part of the look.
 /// </summary>
 internal sealed class UIShadeFold
 {
@@ -41,15 +41,17 @@ internal sealed class UIShadeFold
                 }
                 continue;
             }
-            if (!Rectangle(list, e, out var min, out var max) || min.X > 0f || min.Y > 0f || max.X < _window.X || max.Y < _window.Y)
+            if (e.vertexCount != 6 || !Rectangle(list, e, e.vertexStart, out var min, out var max)
+                || min.X > 0f || min.Y > 0f || max.X < _window.X || max.Y < _window.Y)
             {
                 continue;
             }
-            if (e.plain && backdrop >= 0 && _layerCount < MaxLayers && SameColour(list, e) && SamplesInside(list, e, min, max))
+            if (e.plain != Vector4.Zero && backdrop >= 0 && _layerCount < MaxLayers && SameColour(list, e)
+                && SamplesInside(list, e, e.vertexStart, min, max))
             {
                 _layers[_layerCount++] = i;
             }
-            else if (!e.plain && AllOpaque(list, e) && opaque(e.texture!))
+            else if (AllOpaque(list, e) && opaque(e.texture!))
             {
                 backdrop = i;
                 _layerCount = 0;
@@ -90,21 +92,22 @@ internal sealed class UIShadeFold
         return _tints[k];
     }
 
-    /// <summary>Whether the entry's colour alone gives its pixels: a plain rectangle seen only where it samples its sprite's inside.</summary>
-    public bool Flat(UIDrawList list, int entry)
-    {
-        ref readonly var e = ref list.Entry(entry);
-        return e.plain && Rectangle(list, e, out var min, out var max) && SamplesInside(list, e, min, max);
-    }
+    /// <summary>
+    /// Whether the colour alone gives the pixels of the entry's six corners from <paramref name="quad"/>: a rectangle
+    /// seen only where it samples the plain part of its sprite.
+    /// </summary>
+    public bool Flat(UIDrawList list, in UIDrawEntry e, int quad) =>
+        e.plain != Vector4.Zero && Rectangle(list, e, quad, out var min, out var max) && SamplesInside(list, e, quad, min, max);
 
     /// <summary>
-    /// The entry is one unclipped upright rectangle in window pixels, its two triangles tiling it; gives its corners.
+    /// The six corners from <paramref name="quad"/> make one unclipped upright rectangle in window pixels, two
+    /// triangles tiling it; gives its corners.
     /// </summary>
-    private bool Rectangle(UIDrawList list, in UIDrawEntry e, out Vector2 min, out Vector2 max)
+    private bool Rectangle(UIDrawList list, in UIDrawEntry e, int quad, out Vector2 min, out Vector2 max)
     {
         min = new Vector2(float.MaxValue);
         max = new Vector2(float.MinValue);
-        if (e.texture == null || e.vertexCount != 6 || e.clip >= 0)
+        if (e.texture == null || e.clip >= 0 || quad + 6 > e.vertexStart + e.vertexCount)
         {
             return false;
         }
@@ -112,7 +115,7 @@ internal sealed class UIShadeFold
         Span<Vector2> p = stackalloc Vector2[6];
         for (int i = 0; i < 6; i++)
         {
-            p[i] = Vector2.Transform(list.Vertex(e.vertexStart + i).position, m);
+            p[i] = Vector2.Transform(list.Vertex(quad + i).position, m);
             min = Vector2.Min(min, p[i]);
             max = Vector2.Max(max, p[i]);
         }
@@ -138,14 +141,14 @@ internal sealed class UIShadeFold
     }
 
     /// <summary>
-    /// Every texel the window's share of the rectangle filters from lies inside its sprite: half a texel in from the
-    /// sprite's edge, where filtering starts to take in what lies beyond it.
+    /// Every texel the window's share of the rectangle filters from lies in the plain part: half a texel in from its
+    /// edge, where filtering starts to take in what lies beyond it.
     /// </summary>
-    private bool SamplesInside(UIDrawList list, in UIDrawEntry e, Vector2 min, Vector2 max)
+    private bool SamplesInside(UIDrawList list, in UIDrawEntry e, int quad, Vector2 min, Vector2 max)
     {
         var m = e.matrix * _toWindow;
         Vector2 uvMin = default, uvMax = default;
-        for (int i = e.vertexStart; i < e.vertexStart + 6; i++)
+        for (int i = quad; i < quad + 6; i++)
         {
             ref readonly var v = ref list.Vertex(i);
             var p = Vector2.Transform(v.position, m);
@@ -167,8 +170,8 @@ internal sealed class UIShadeFold
         var texels = new Vector2(e.texture!.width, e.texture.height);
         var a = (uvMin + (uvMax - uvMin) * (seenMin - min) / (max - min)) * texels;
         var b = (uvMin + (uvMax - uvMin) * (seenMax - min) / (max - min)) * texels;
-        var low = Vector2.Min(uvMin, uvMax) * texels + new Vector2(0.5f);
-        var high = Vector2.Max(uvMin, uvMax) * texels - new Vector2(0.5f);
+        var low = new Vector2(e.plain.X, e.plain.Y) * texels + new Vector2(0.5f);
+        var high = new Vector2(e.plain.Z, e.plain.W) * texels - new Vector2(0.5f);
         return Vector2.Min(a, b).X >= low.X && Vector2.Min(a, b).Y >= low.Y && Vector2.Max(a, b).X <= high.X && Vector2.Max(a, b).Y <= high.Y;
     }
 

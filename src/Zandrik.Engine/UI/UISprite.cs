@@ -48,7 +48,8 @@ public sealed class UISprite : UIBasicSprite
     internal override Vector4 border =>
         _data == null ? Vector4.Zero : new Vector4(_data.borderLeft, _data.borderBottom, _data.borderRight, _data.borderTop);
 
-    internal override bool plain => _data?.plain == true;
+    internal override Rect plainRect =>
+        _data == null || _data.plain.width <= 0f ? default : _data.plain with { x = _data.x + _data.plain.x, y = _data.y + _data.plain.y };
 
     private void Resolve()
     {

@@ -94,7 +94,7 @@ internal static class UiAtlasBuilder
             int b = i < recipes.Count ? recipes[i].Border : 0;
             int top = i < recipes.Count && recipes[i].BorderTop >= 0 ? recipes[i].BorderTop : b;
             int bottom = i < recipes.Count && recipes[i].BorderBottom >= 0 ? recipes[i].BorderBottom : b;
-            bool plain = i < recipes.Count && recipes[i].Plain;
+            var plain = i < recipes.Count && recipes[i].Plain ? new Rect(0, 0, sizes[i].Width, sizes[i].Height) : default;
             sprites.Add(new UISpriteData(names[i], px, py, sizes[i].Width, sizes[i].Height, b, top, b, bottom, plain));
         }
         return (new UIAtlas(atlasName, picture.texture, sprites), picture);

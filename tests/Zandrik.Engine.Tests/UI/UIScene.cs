@@ -11,7 +11,8 @@ internal static class UIScene
             new UISpriteData("Box", 0, 0, 32, 32, 8, 8, 8, 8),
             new UISpriteData("DotToi", 32, 0, 16, 16),
             new UISpriteData("DotSang", 48, 0, 16, 16),
-            new UISpriteData("White", 0, 32, 8, 8, plain: true),
+            new UISpriteData("White", 0, 32, 8, 8, plain: new Rect(0, 0, 8, 8)),
+            new UISpriteData("Card", 32, 32, 32, 32, 8, 8, 8, 8, plain: new Rect(4, 4, 24, 24)),
         });
     }
 

@@ -12,13 +12,13 @@ public class UIShadeFoldTests
 
     private static void Backdrop(UIDrawList list, Color32 color)
     {
-        list.BeginMesh(Picture, Matrix3x2.Identity, -1, plain: false);
+        list.BeginMesh(Picture, Matrix3x2.Identity, -1, plain: Vector4.Zero);
         UISpriteGeometry.Quad(list, -360f, -640f, 360f, 640f, new Vector4(0f, 0f, 1f, 1f), color);
     }
 
     private static void Layer(UIDrawList list, float width, float height, Color32 color, int clip = -1)
     {
-        list.BeginMesh(Atlas, Matrix3x2.Identity, clip, plain: true);
+        list.BeginMesh(Atlas, Matrix3x2.Identity, clip, plain: WhiteUv);
         UISpriteGeometry.Quad(list, -width / 2f, -height / 2f, width / 2f, height / 2f, WhiteUv, color);
     }
 
@@ -68,10 +68,10 @@ public class UIShadeFoldTests
         var list = new UIDrawList();
         Backdrop(list, new Color32(255, 255, 255));
         Layer(list, 2880f, 2560f, Shade);
-        list.BeginMesh(Atlas, Matrix3x2.Identity, -1, plain: false);
+        list.BeginMesh(Atlas, Matrix3x2.Identity, -1, plain: Vector4.Zero);
         UISpriteGeometry.Quad(list, -50f, -50f, 50f, 50f, new Vector4(0f, 0f, 0.5f, 0.5f), new Color32(255, 255, 255));
         Layer(list, 2880f, 2560f, Dim);
-        list.BeginMesh(Atlas, Matrix3x2.Identity, -1, plain: false);
+        list.BeginMesh(Atlas, Matrix3x2.Identity, -1, plain: Vector4.Zero);
         UISpriteGeometry.Quad(list, -50f, -50f, 50f, 50f, new Vector4(0f, 0f, 0.5f, 0.5f), new Color32(255, 255, 255));
 
         var fold = Find(list);
@@ -99,7 +99,7 @@ public class UIShadeFoldTests
     }
 
     [Fact]
-    public void APlainSpriteIsFlatOnlyWhereItsEdgesAreOutOfView()
+    public void APlainSpriteIsFlatOnlyWhereItSamplesItsPlainPart()
     {
         new HeadlessHost();
         var root = UIScene.Root();
@@ -114,13 +114,32 @@ public class UIShadeFoldTests
         box.spriteName = "Box";
         box.type = UISpriteType.Simple;
 
+        var card = UIScene.Widget<UISprite>(root, "Card", 300, 200, depth: 3);
+        card.atlas = cover.atlas;
+        card.spriteName = "Card";
+        card.type = UISpriteType.Sliced;
+
         var list = UISystem.BuildDrawList();
         var fold = Find(list);
 
-        Assert.Equal(3, list.entryCount);
-        Assert.True(fold.Flat(list, 0));
-        Assert.False(fold.Flat(list, 1));
-        Assert.False(fold.Flat(list, 2));
+        Assert.Equal(4, list.entryCount);
+        Assert.True(fold.Flat(list, list.Entry(0), list.Entry(0).vertexStart));
+        Assert.False(fold.Flat(list, list.Entry(1), list.Entry(1).vertexStart));
+        Assert.False(fold.Flat(list, list.Entry(2), list.Entry(2).vertexStart));
+        ref readonly var sliced = ref list.Entry(3);
+        Assert.Equal(54, sliced.vertexCount);
+        var flat = new List<Vector2>();
+        for (int q = sliced.vertexStart; q < sliced.vertexStart + sliced.vertexCount; q += 6)
+        {
+            if (fold.Flat(list, sliced, q))
+            {
+                flat.Add(list.Vertex(q).uv * 64f);
+            }
+        }
+        // Only the middle slice (texels 40 to 56 of the card's 32 to 64) lies in its plain part.
+        var uv = Assert.Single(flat);
+        Assert.InRange(uv.X, 40f, 56f);
+        Assert.InRange(uv.Y, 40f, 56f);
     }
 
     private sealed class Vector3Within(float tolerance) : IEqualityComparer<Vector3>

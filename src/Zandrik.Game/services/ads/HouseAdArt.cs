@@ -25,14 +25,15 @@ internal static class HouseAdArt
     {
         var texture = new Texture2D(Size, Size, "house_ads");
         var sprites = new List<UISpriteData>();
-        void Shape(string name, int col, Func<Vector2, float> d, int border = 0, bool plain = false)
+        void Shape(string name, int col, Func<Vector2, float> d, int border = 0, Rect plain = default)
         {
             new AdCanvas(texture, col * Cell, 0, Cell).Fill(d, Ink);
             sprites.Add(new UISpriteData(name, col * Cell, 0, Cell, Cell, border, border, border, border, plain));
         }
 
-        Shape("white", 0, p => -1f, plain: true);
-        Shape("round", 1, p => AdCanvas.Box(p, new Vector2(0.5f), new Vector2(0.5f), 0.36f), 24);
+        Shape("white", 0, p => -1f, plain: new Rect(0, 0, Cell, Cell));
+        // Well inside the corners' curves: the middle of a card or button.
+        Shape("round", 1, p => AdCanvas.Box(p, new Vector2(0.5f), new Vector2(0.5f), 0.36f), 24, new Rect(16, 16, 32, 32));
         Shape("circle", 2, p => AdCanvas.Circle(p, new Vector2(0.5f), 0.48f));
         Shape("ring", 3, p => AdCanvas.Ring(p, new Vector2(0.5f), 0.42f, 0.1f));
         Shape("star", 4, p => AdCanvas.Star(p, new Vector2(0.5f, 0.53f), 0.47f, 0.2f));
