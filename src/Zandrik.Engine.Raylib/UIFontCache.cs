@@ -11,6 +11,9 @@ namespace Zandrik.Engine.Raylib;
 public static class UIFontCache
 {
     private static readonly int[] Sizes = { 16, 24, 32, 48, 64, 96, 128 };
+
+    /// <summary>Pixels of room around each glyph on the sheet, as raylib's font loader leaves.</summary>
+    private const int GlyphPadding = 4;
     private static readonly int[] Codepoints = MakeCodepoints();
     private static readonly Dictionary<(UIFont Font, bool Bold, int Size), Font> Loaded = new();
 
@@ -49,11 +52,70 @@ public static class UIFontCache
         {
             return loaded;
         }
-        var face = Raylib_cs.Raylib.LoadFontEx(bold ? font.boldPath! : font.path, size, Codepoints, Codepoints.Length);
+        var face = Rasterise(bold ? font.boldPath! : font.path, size);
         Raylib_cs.Raylib.SetTextureFilter(face.Texture, TextureFilter.Bilinear);
-        DropGlyphImages(face);
         Loaded[key] = face;
         return face;
+    }
+
+    /// <summary>
+    /// The face raylib's font loader makes, with two savings: the glyphs' own pictures are freed at once (drawing reads
+    /// the sheet only), and the sheet goes up as one channel of coverage rather than white and coverage.
+    /// </summary>
+    private static unsafe Font Rasterise(string path, int size)
+    {
+        int dataSize = 0;
+        byte* data = Raylib_cs.Raylib.LoadFileData(path, ref dataSize);
+        if (data == null)
+        {
+            return Raylib_cs.Raylib.GetFontDefault();
+        }
+        GlyphInfo* glyphs;
+        fixed (int* codepoints = Codepoints)
+        {
+            glyphs = Raylib_cs.Raylib.LoadFontData(data, dataSize, size, codepoints, Codepoints.Length, FontType.Default);
+        }
+        Raylib_cs.Raylib.UnloadFileData(data);
+        if (glyphs == null)
+        {
+            return Raylib_cs.Raylib.GetFontDefault();
+        }
+        Rectangle* recs;
+        var sheet = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, GlyphPadding, 0);
+        for (int i = 0; i < Codepoints.Length; i++)
+        {
+            Raylib_cs.Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        var texture = Upload(sheet);
+        Raylib_cs.Raylib.UnloadImage(sheet);
+        return new Font
+        {
+            BaseSize = size,
+            GlyphCount = Codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+    }
+
+    /// <summary>A sheet of white and coverage, sent as its coverage alone when GL can be asked to read it so.</summary>
+    private static unsafe Raylib_cs.Texture2D Upload(Image sheet)
+    {
+        if (!AlphaSwizzle.available)
+        {
+            return Raylib_cs.Raylib.LoadTextureFromImage(sheet);
+        }
+        var pixels = (byte*)sheet.Data;
+        int count = sheet.Width * sheet.Height;
+        for (int i = 0; i < count; i++)
+        {
+            pixels[i] = pixels[2 * i + 1];
+        }
+        uint id = Rlgl.LoadTexture(pixels, sheet.Width, sheet.Height, PixelFormat.UncompressedGrayscale, 1);
+        AlphaSwizzle.Apply(id);
+        return new Raylib_cs.Texture2D { Id = id, Width = sheet.Width, Height = sheet.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 
     /// <summary>Frees every face; called when the window closes.</summary>
@@ -64,16 +126,6 @@ public static class UIFontCache
             Raylib_cs.Raylib.UnloadFont(face);
         }
         Loaded.Clear();
-    }
-
-    /// <summary>Drawing reads the atlas texture only: the glyphs' own pictures, kept by the loader, are freed at once.</summary>
-    private static unsafe void DropGlyphImages(Font face)
-    {
-        for (int i = 0; i < face.GlyphCount; i++)
-        {
-            Raylib_cs.Raylib.UnloadImage(face.Glyphs[i].Image);
-            face.Glyphs[i].Image = default;
-        }
     }
 
     /// <summary>Printable ASCII, Latin-1 and the typographic marks a game text is likely to use.</summary>
