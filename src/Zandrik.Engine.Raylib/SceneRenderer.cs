@@ -9,7 +9,7 @@ namespace Zandrik.Engine.Raylib;
 
 /// <summary>
 /// Draws the main camera's view: background, opaque meshes, transparent meshes far to near, then particles
-/// and trails. Opaque copies of one mesh in one material (the knives in a wheel) go in one instanced draw.
+/// and trails. A mesh wholly outside the view is left out. Opaque copies of one mesh in one material (the knives in a wheel) go in one instanced draw.
 /// Nothing here allocates per frame.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -28,6 +28,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Matrix4x4[] _instances = new Matrix4x4[64];
     private Transparent[] _transparent = new Transparent[64];
     private int _transparentCount;
+    private ViewFrustum _frustum;
     private Light? _flash;
     private bool _haveKeyLight;
 
@@ -69,7 +70,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Puts a mesh on the GPU ahead of its first draw.</summary>
-    public void Upload(Mesh mesh) => _meshes.TryGet(mesh, out _);
+    public void Upload(Mesh mesh) => _meshes.TryGet(mesh, out _, out _);
 
     /// <summary>The renderer of the open window, for the views the widget layer draws among its widgets.</summary>
     internal static SceneRenderer? current { get; set; }
@@ -127,15 +128,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawView(Camera camera, in ScreenMapping mapping)
     {
         var eye = camera.viewPosition;
+        var forward = camera.transform.forward;
+        var up = camera.transform.up;
         float aspect = mapping.windowWidth / (float)Math.Max(1, mapping.windowHeight);
+        float fieldOfView = camera.FieldOfViewFor(aspect);
         var view = new Camera3D
         {
             Position = SpaceConversion.Point(eye),
-            Target = SpaceConversion.Point(eye + camera.transform.forward),
-            Up = SpaceConversion.Direction(camera.transform.up),
-            FovY = camera.FieldOfViewFor(aspect),
+            Target = SpaceConversion.Point(eye + forward),
+            Up = SpaceConversion.Direction(up),
+            FovY = fieldOfView,
             Projection = CameraProjection.Perspective,
         };
+        _frustum = new ViewFrustum(eye, forward, up, fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Rl.BeginMode3D(view);
         SetLights();
@@ -207,11 +212,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var renderer = renderers[i];
             var mesh = renderer.mesh;
             var materials = renderer.sharedMaterials;
-            if (mesh == null || materials.Length == 0 || !_meshes.TryGet(mesh, out var gpu))
+            if (mesh == null || materials.Length == 0 || !_meshes.TryGet(mesh, out var gpu, out var bounds))
             {
                 continue;
             }
             var world = renderer.transform.localToWorldMatrix;
+            // Out of the picture it would still cost the rasteriser every vertex and triangle.
+            if (!_frustum.Overlaps(bounds.Transformed(world)))
+            {
+                continue;
+            }
             for (int m = 0; m < materials.Length; m++)
             {
                 var material = materials[m];
@@ -239,7 +249,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < _transparentCount; i++)
         {
             var item = _transparent[i];
-            _meshes.TryGet(item.renderer.mesh!, out var gpu);
+            _meshes.TryGet(item.renderer.mesh!, out var gpu, out _);
             DrawOne(gpu, item.renderer.sharedMaterials[item.material], item.renderer.transform.localToWorldMatrix, item.renderer.gameObject.layer);
             _transparent[i] = default;
         }

@@ -6,16 +6,15 @@ namespace Zandrik.Engine.Raylib;
 /// <summary>
 /// Raylib fonts for the UI fonts, rasterised at a few pixel sizes (ahead, through <see cref="AssetPreload"/>, or on
 /// first use); a glyph is drawn from the smallest size at least as big as it shows, so text stays sharp without an
-/// atlas per size. A bold face in the regular face's own file is the same face.
+/// atlas per size. A bold face in the regular face's own file is the same face. The glyphs of a font named ahead are
+/// rasterised on workers, so the loading frames that preload it only send its sheets up.
 /// </summary>
 public static class UIFontCache
 {
     private static readonly int[] Sizes = { 16, 24, 32, 48, 64, 96, 128 };
-
-    /// <summary>Pixels of room around each glyph on the sheet, as raylib's font loader leaves.</summary>
-    private const int GlyphPadding = 4;
     private static readonly int[] Codepoints = MakeCodepoints();
     private static readonly Dictionary<(UIFont Font, bool Bold, int Size), Font> Loaded = new();
+    private static readonly Dictionary<(UIFont Font, bool Bold, int Size), Task<GlyphSheet?>> Rasterising = new();
 
     /// <summary>The face for a glyph shown <paramref name="pixelSize"/> pixels high; bold only when the font has a bold file.</summary>
     public static Font Get(UIFont font, bool bold, float pixelSize)
@@ -29,17 +28,43 @@ public static class UIFontCache
                 break;
             }
         }
-        return Face(font, bold && font.boldPath != null && font.boldPath != font.path, size);
+        return Face(font, bold && HasOwnFile(font, true), size);
+    }
+
+    /// <summary>
+    /// Starts rasterising every face of <paramref name="font"/> not made yet on workers (no window needed): a large face
+    /// took a loading frame 25-60 ms. A face first drawn meanwhile waits for its own sheet. Call it on the thread that draws.
+    /// </summary>
+    public static void RasteriseAhead(UIFont font)
+    {
+        for (int index = 0; index < FaceCount; index++)
+        {
+            bool bold = index >= Sizes.Length;
+            int size = Sizes[index % Sizes.Length];
+            var key = (font, bold, size);
+            if (HasOwnFile(font, bold) && !Loaded.ContainsKey(key) && !Rasterising.ContainsKey(key))
+            {
+                string path = bold ? font.boldPath! : font.path;
+                Rasterising[key] = Task.Run(() => GlyphSheet.Rasterise(path, size, Codepoints));
+            }
+        }
     }
 
     /// <summary>How many faces <see cref="LoadFace"/> counts through for one font.</summary>
     public static int FaceCount => Sizes.Length * 2;
 
+    /// <summary>Whether <see cref="LoadFace"/> would only send face <paramref name="index"/> up (or do nothing), never wait for its glyphs.</summary>
+    public static bool IsFaceRasterised(UIFont font, int index)
+    {
+        var key = (font, index >= Sizes.Length, Sizes[index % Sizes.Length]);
+        return !Rasterising.TryGetValue(key, out var rasterising) || rasterising.IsCompleted;
+    }
+
     /// <summary>Face <paramref name="index"/> of a font (each size, regular then bold), so its first draw finds it made.</summary>
     public static void LoadFace(UIFont font, int index)
     {
         bool bold = index >= Sizes.Length;
-        if (!bold || font.boldPath != null && font.boldPath != font.path)
+        if (HasOwnFile(font, bold))
         {
             Face(font, bold, Sizes[index % Sizes.Length]);
         }
@@ -52,70 +77,21 @@ public static class UIFontCache
         {
             return loaded;
         }
-        var face = Rasterise(bold ? font.boldPath! : font.path, size);
+        string path = bold ? font.boldPath! : font.path;
+        var sheet = Rasterising.Remove(key, out var rasterising) ? rasterising.Result : GlyphSheet.Rasterise(path, size, Codepoints);
+        Font face;
+        if (sheet != null)
+        {
+            face = sheet.Upload();
+        }
+        else
+        {
+            face = Raylib_cs.Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+            DropGlyphImages(face);
+        }
         Raylib_cs.Raylib.SetTextureFilter(face.Texture, TextureFilter.Bilinear);
         Loaded[key] = face;
         return face;
-    }
-
-    /// <summary>
-    /// The face raylib's font loader makes, with two savings: the glyphs' own pictures are freed at once (drawing reads
-    /// the sheet only), and the sheet goes up as one channel of coverage rather than white and coverage.
-    /// </summary>
-    private static unsafe Font Rasterise(string path, int size)
-    {
-        int dataSize = 0;
-        byte* data = Raylib_cs.Raylib.LoadFileData(path, ref dataSize);
-        if (data == null)
-        {
-            return Raylib_cs.Raylib.GetFontDefault();
-        }
-        GlyphInfo* glyphs;
-        fixed (int* codepoints = Codepoints)
-        {
-            glyphs = Raylib_cs.Raylib.LoadFontData(data, dataSize, size, codepoints, Codepoints.Length, FontType.Default);
-        }
-        Raylib_cs.Raylib.UnloadFileData(data);
-        if (glyphs == null)
-        {
-            return Raylib_cs.Raylib.GetFontDefault();
-        }
-        Rectangle* recs;
-        var sheet = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, GlyphPadding, 0);
-        for (int i = 0; i < Codepoints.Length; i++)
-        {
-            Raylib_cs.Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = default;
-        }
-        var texture = Upload(sheet);
-        Raylib_cs.Raylib.UnloadImage(sheet);
-        return new Font
-        {
-            BaseSize = size,
-            GlyphCount = Codepoints.Length,
-            GlyphPadding = GlyphPadding,
-            Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
-        };
-    }
-
-    /// <summary>A sheet of white and coverage, sent as its coverage alone when GL can be asked to read it so.</summary>
-    private static unsafe Raylib_cs.Texture2D Upload(Image sheet)
-    {
-        if (!AlphaSwizzle.available)
-        {
-            return Raylib_cs.Raylib.LoadTextureFromImage(sheet);
-        }
-        var pixels = (byte*)sheet.Data;
-        int count = sheet.Width * sheet.Height;
-        for (int i = 0; i < count; i++)
-        {
-            pixels[i] = pixels[2 * i + 1];
-        }
-        uint id = Rlgl.LoadTexture(pixels, sheet.Width, sheet.Height, PixelFormat.UncompressedGrayscale, 1);
-        AlphaSwizzle.Apply(id);
-        return new Raylib_cs.Texture2D { Id = id, Width = sheet.Width, Height = sheet.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 
     /// <summary>Frees every face; called when the window closes.</summary>
@@ -126,6 +102,24 @@ public static class UIFontCache
             Raylib_cs.Raylib.UnloadFont(face);
         }
         Loaded.Clear();
+        foreach (var rasterising in Rasterising.Values)
+        {
+            rasterising.Result?.Free();
+        }
+        Rasterising.Clear();
+    }
+
+    /// <summary>The regular face always; the bold face only from a file of its own.</summary>
+    private static bool HasOwnFile(UIFont font, bool bold) => !bold || font.boldPath != null && font.boldPath != font.path;
+
+    /// <summary>Drawing reads the atlas texture only: the glyphs' own pictures, kept by the loader, are freed at once.</summary>
+    private static unsafe void DropGlyphImages(Font face)
+    {
+        for (int i = 0; i < face.GlyphCount; i++)
+        {
+            Raylib_cs.Raylib.UnloadImage(face.Glyphs[i].Image);
+            face.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>Printable ASCII, Latin-1 and the typographic marks a game text is likely to use.</summary>

@@ -218,7 +218,7 @@ public sealed class WindowHost
     {
         int width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
         var pos = Rl.GetWindowPosition();
-        if (_options.placement is { isUsable: true } p)
+        if (_options.placement?.Invoke() is { isUsable: true } p)
         {
             int monitor = Rl.GetCurrentMonitor();
             int screenWidth = Rl.GetMonitorWidth(monitor), screenHeight = Rl.GetMonitorHeight(monitor);

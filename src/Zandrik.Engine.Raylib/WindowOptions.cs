@@ -12,8 +12,11 @@ public sealed record WindowOptions
 
     public string title { get; init; } = "Zandrik";
 
-    /// <summary>Where the window stood when the game last closed; it opens there when that still fits the screen.</summary>
-    public WindowPlacement? placement { get; init; }
+    /// <summary>
+    /// Where the window stood when the game last closed, asked once the window is open (the saved state may still be
+    /// read meanwhile); it moves there when that still fits the screen.
+    /// </summary>
+    public Func<WindowPlacement?>? placement { get; init; }
 
     /// <summary>
     /// The window's icon at several sizes (RGBA), made while the window opens; the system picks the size it shows.

@@ -1,11 +1,16 @@
 using Quorvex.Bridge;
+using QuorvexMobileAds;
 
 namespace Zandrik;
 
 /// <summary>Boots the game: data folder, log, saved state, scenes, then the window (run by the program) or the headless loop.</summary>
 public static class GameApp
 {
-    public static int Run(GameOptions options, Func<GameOptions, int> runWindow)
+    /// <summary>
+    /// <paramref name="runWindow"/> is given the task reading the settings and the saved state, still running as the
+    /// window opens; it waits for it before anything reads either.
+    /// </summary>
+    public static int Run(GameOptions options, Func<GameOptions, Task, int> runWindow)
     {
         if (options.FrameStats)
         {
@@ -28,15 +33,14 @@ public static class GameApp
             return 0;
         }
         Log.Info(GameVersion.logLine);
-        GameSettings.current = GameSettings.Load(GameSettings.DefaultPath, Path.Combine(Application.persistentDataPath, GameSettings.FileName));
-        Prefs.Open(Application.persistentDataPath);
-        RunHistory.Open(Prefs.filePath);
-        StartClock.Mark("saved state");
+        // Read on a worker while the window opens: whatever needs the settings or the saved values waits for it first.
+        var savedState = Task.Run(OpenSavedState);
         GameArt.KeepPicturesIn(Application.temporaryCachePath);
         var art = GameArt.Prepare(pictures: !options.Headless);
+        HouseAdArt.PaintAhead();
         try
         {
-            int code = options.Headless ? RunHeadless(options) : runWindow(options);
+            int code = options.Headless ? RunHeadless(options, savedState) : runWindow(options, savedState);
             if (AutoPlayer.instance != null)
             {
                 Console.WriteLine(AutoPlayer.instance.exitLine);
@@ -47,6 +51,7 @@ public static class GameApp
         {
             GameArt.MakeTheRest();
             art.Wait();
+            savedState.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
             RunHistory.Close();
             Prefs.Close();
             Log.Close();
@@ -80,8 +85,17 @@ public static class GameApp
         }
     }
 
-    private static int RunHeadless(GameOptions options)
+    private static void OpenSavedState()
     {
+        GameSettings.current = GameSettings.Load(GameSettings.DefaultPath, Path.Combine(Application.persistentDataPath, GameSettings.FileName));
+        Prefs.Open(Application.persistentDataPath);
+        RunHistory.Open(Prefs.filePath);
+        StartClock.Mark("saved state");
+    }
+
+    private static int RunHeadless(GameOptions options, Task savedState)
+    {
+        savedState.GetAwaiter().GetResult();
         var host = new HeadlessHost(options.Seed ?? Environment.TickCount);
         GameArt.MakeTheRest();
         Boot(options);

@@ -33,8 +33,9 @@ public static class ClipRun
         }
     }
 
-    private static int Make(GameOptions options)
+    private static int Make(GameOptions options, Task savedState)
     {
+        savedState.GetAwaiter().GetResult();
         using var writer = VideoWriter.Open(options.VideoPath!, ClipMaker.Width, ClipMaker.Height, options.VideoFps);
         if (writer == null)
         {

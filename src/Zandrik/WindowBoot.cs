@@ -15,7 +15,7 @@ public static class WindowBoot
     private const string Title = "Zandrik";
 #endif
 
-    public static int Run(GameOptions options)
+    public static int Run(GameOptions options, Task savedState)
     {
         var icons = Task.Run(() =>
         {
@@ -27,7 +27,11 @@ public static class WindowBoot
         {
             title = Title,
             icons = icons,
-            placement = SavedWindow.Load(),
+            placement = () =>
+            {
+                savedState.GetAwaiter().GetResult();
+                return SavedWindow.Load();
+            },
             frames = options.Frames ?? 0,
             screenshotPath = options.ScreenshotPath,
             uncapped = options.Uncapped,
@@ -35,6 +39,7 @@ public static class WindowBoot
             firstFrameShown = () =>
             {
                 GameArt.MakeTheRest();
+                UIFontCache.RasteriseAhead(UIFont.defaultFont);
                 JitWarmup.Start(typeof(GameApp).Assembly, typeof(WindowHost).Assembly, typeof(Raylib_cs.Raylib).Assembly);
             },
             // Play advances by whole 1/60 s frames so every run can be replayed frame for frame; only a measuring run

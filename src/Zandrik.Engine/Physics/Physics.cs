@@ -54,6 +54,12 @@ public static class Physics
     internal static bool LayersCollide(int layer1, int layer2) =>
         !IsLayer(layer1) || !IsLayer(layer2) || (LayerMasks[layer1] & (1u << layer2)) != 0;
 
+    /// <summary>
+    /// Makes the room a busy moment of play needs (many contacts at once, fast bodies, deep overlaps) now, for the
+    /// bodies made so far: call it while the scene loads, after its pooled copies are made, never during play.
+    /// </summary>
+    public static void Warm() => PhysicsWarmup.Run(world.jitter);
+
     /// <summary>The simulation, made on first use and dropped when the frame loop resets.</summary>
     internal static PhysicsWorld world => _world ??= new PhysicsWorld(_gravity);
 

@@ -13,7 +13,11 @@ public static class Prefs
 {
     public const string FileName = "prefs.db";
 
-    private static readonly Dictionary<string, PrefsValue> Values = new();
+    // Room for every saved key a long session makes (daily missions add theirs as they come).
+    private static readonly Dictionary<string, PrefsValue> Values = new(512);
+
+    // The store may be opened on a worker while the window opens, and a window that fails to open closes it at once.
+    private static readonly object Opening = new();
     private static PrefsSaver? _saver;
     private static bool _opened;
     private static Dictionary<string, PrefsValue>? _kept;
@@ -69,23 +73,26 @@ public static class Prefs
     /// </summary>
     public static void Open(string folder)
     {
-        Close();
-        _opened = true;
-        var database = PrefsOpener.Open(folder, out var values, out bool unsaved);
-        foreach (var (key, value) in values)
+        lock (Opening)
         {
-            Values[key] = value;
-        }
-        if (database == null)
-        {
-            return;
-        }
-        _saver = new PrefsSaver(database);
-        if (unsaved)
-        {
+            Close();
+            _opened = true;
+            var database = PrefsOpener.Open(folder, out var values, out bool unsaved);
             foreach (var (key, value) in values)
             {
-                _saver.Save(key, value);
+                Values[key] = value;
+            }
+            if (database == null)
+            {
+                return;
+            }
+            _saver = new PrefsSaver(database);
+            if (unsaved)
+            {
+                foreach (var (key, value) in values)
+                {
+                    _saver.Save(key, value);
+                }
             }
         }
     }
@@ -93,11 +100,14 @@ public static class Prefs
     /// <summary>Saves what is still waiting and closes the file; later calls use a fresh in-memory store.</summary>
     public static void Close()
     {
-        EndScratch();
-        _saver?.Dispose();
-        _saver = null;
-        _opened = false;
-        Values.Clear();
+        lock (Opening)
+        {
+            EndScratch();
+            _saver?.Dispose();
+            _saver = null;
+            _opened = false;
+            Values.Clear();
+        }
     }
 
     /// <summary>Waits until every change so far is in the file; false when the file is not taking them.</summary>

@@ -44,6 +44,24 @@ public static class UIFocus
         return false;
     }
 
+    /// <summary>
+    /// Whether a press would reach some button under <paramref name="part"/>, as last laid out: whatever lies on top
+    /// leaves part of it uncovered, so a key meant for it is its own. Walks every widget: for a key's frame only.
+    /// </summary>
+    public static bool CanReachUnder(Transform part)
+    {
+        for (int i = 0; i < UISystem.widgetCount; i++)
+        {
+            var widget = UISystem.WidgetAt(i);
+            if (widget.GetComponent<UIButton>() is { isEnabled: true, isActiveAndEnabled: true } button && widget.transform.IsChildOf(part)
+                && ReachedAt(i, button, out _, out _, out _))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     internal static void Process()
     {
         tookKey = false;
@@ -56,18 +74,21 @@ public static class UIFocus
         var step = Step();
         int tab = Input.GetKeyDown(Key.Tab) ? Input.GetKey(Key.Shift) ? -1 : 1 : 0;
         // While a text field is selected it owns Space (a character) and Enter (its submit).
-        bool confirm = Input.GetKeyDown(Key.GamepadA) || UIInput.typing is not { isActiveAndEnabled: true }
+        bool confirm = Input.GetKeyDown(Key.GamepadA) || UIInput.typing == null
             && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter) || Input.GetKeyDown(Key.Space));
         bool back = Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.GamepadB);
         bool navigate = step != Vector2.Zero || tab != 0;
-        if (!navigate && !confirm && !back && !ringShown)
+        if (!navigate && !confirm && !back)
         {
+            if (ringShown && !FocusStillReached())
+            {
+                Collect();
+            }
             return;
         }
         var screenDefault = Collect();
         if (Candidates.Count == 0)
         {
-            focused = null;
             return;
         }
         if (navigate)
@@ -144,7 +165,7 @@ public static class UIFocus
 
     /// <summary>
     /// Gathers the buttons a press would reach, in reading order, and keeps focus on one of them: the screen's default
-    /// when it has just appeared or the focused one has gone, else the first.
+    /// when it has just appeared or the focused one has gone, else the first; none when no button is reached.
     /// </summary>
     private static UIButton? Collect()
     {
@@ -157,7 +178,7 @@ public static class UIFocus
             {
                 continue;
             }
-            if (UISystem.IsHittableAt(i, out var center, out var min, out var max) && Reaches(UISystem.HitTest(center), button.transform))
+            if (ReachedAt(i, button, out var center, out var min, out var max))
             {
                 Candidates.Add(new Candidate(button, center, min, max));
             }
@@ -174,13 +195,43 @@ public static class UIFocus
                 screenDefault = b;
             }
         }
-        if (Candidates.Count > 0 && (!focusedFound || screenDefault != _lastDefault && screenDefault != null))
+        if (Candidates.Count == 0)
+        {
+            focused = null;
+        }
+        else if (!focusedFound || screenDefault != _lastDefault && screenDefault != null)
         {
             focused = screenDefault ?? Candidates[0].button;
         }
         _lastDefault = screenDefault;
         return screenDefault;
     }
+
+    /// <summary>
+    /// On a frame with no key the ring needs only the focused button: whether a press still reaches it, and its box
+    /// where it is now. Every button is gathered again only when it is gone or covered, or on the next key.
+    /// </summary>
+    private static bool FocusStillReached()
+    {
+        int at = focused is { focusable: true, isEnabled: true, isActiveAndEnabled: true } && focused.GetComponent<UIWidget>() is { } widget
+            ? UISystem.IndexOf(widget)
+            : -1;
+        if (at < 0 || !ReachedAt(at, focused!, out var center, out var min, out var max))
+        {
+            return false;
+        }
+        for (int i = 0; i < Candidates.Count; i++)
+        {
+            if (Candidates[i].button == focused)
+            {
+                Candidates[i] = new Candidate(focused, center, min, max);
+            }
+        }
+        return true;
+    }
+
+    private static bool ReachedAt(int i, UIButton button, out Vector2 center, out Vector2 min, out Vector2 max) =>
+        UISystem.IsHittableAt(i, out center, out min, out max) && Reaches(UISystem.HitTest(center), button.transform);
 
     private static bool Reaches(GameObject? hit, Transform button)
     {

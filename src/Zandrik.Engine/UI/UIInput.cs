@@ -19,10 +19,13 @@ public sealed class UIInput : Behaviour, IPointerHandler
     public readonly List<Action> onChange = new();
     public readonly List<Action> onSubmit = new();
 
-    public bool isSelected { get; private set; }
+    // One field at most is selected; it takes typed characters while it is shown and enabled.
+    private static UIInput? _selected;
+
+    public bool isSelected => _selected == this;
 
     /// <summary>The field taking typed characters now, if any: Space is a character there and Enter its submit.</summary>
-    public static UIInput? typing { get; private set; }
+    public static UIInput? typing => _selected is { isActiveAndEnabled: true } ? _selected : null;
 
     public string value
     {
@@ -44,39 +47,33 @@ public sealed class UIInput : Behaviour, IPointerHandler
         }
     }
 
+    /// <summary>Selects this field; one selected before it is deselected.</summary>
     public void Select()
     {
-        isSelected = true;
-        typing = this;
+        var before = _selected;
+        _selected = this;
+        before?.Show();
         Show();
     }
 
     public void Deselect()
     {
-        isSelected = false;
-        if (typing == this)
+        if (_selected == this)
         {
-            typing = null;
+            _selected = null;
         }
         Show();
     }
 
     void IPointerHandler.OnPointerClick() => Select();
 
-    protected internal override void OnEnable()
-    {
-        if (isSelected)
-        {
-            typing = this;
-        }
-        Show();
-    }
+    protected internal override void OnEnable() => Show();
 
-    protected internal override void OnDisable()
+    protected internal override void OnDestroy()
     {
-        if (typing == this)
+        if (_selected == this)
         {
-            typing = null;
+            _selected = null;
         }
     }
 

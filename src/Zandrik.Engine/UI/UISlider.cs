@@ -73,24 +73,14 @@ public sealed class UISlider : Behaviour, IPointerHandler
 
     private void FollowPointer()
     {
-        if (_track == null || !Matrix4x4.Invert(ToScreen(), out var inverse))
+        // The track where the UI last laid it out: the picture the pointer pressed on.
+        if (_track == null || !UISystem.TryGetMatrix(_track, out var toScreen) || !Matrix3x2.Invert(toScreen, out var inverse))
         {
             return;
         }
         var local = Vector2.Transform(Input.pointerPosition, inverse);
         var r = _track.localRect;
         value = r.width > 0 ? (local.X - r.xMin) / r.width : _value;
-    }
-
-    /// <summary>This object's matrix to the virtual screen, as the UI lays it out (the root's own transform left out).</summary>
-    private Matrix4x4 ToScreen()
-    {
-        var m = Matrix4x4.Identity;
-        for (var t = transform; t != null && t.gameObject.GetComponent<UIRoot>() == null; t = t.parent)
-        {
-            m *= UISystem.LocalMatrix(t);
-        }
-        return m;
     }
 
     private void Show()

@@ -137,32 +137,36 @@ internal static class UISystem
         return null;
     }
 
+    /// <summary>A widget's matrix to the virtual screen, from the last build; false when it was not built.</summary>
+    internal static bool TryGetMatrix(UIWidget widget, out Matrix3x2 matrix)
+    {
+        int i = IndexOf(widget);
+        matrix = i >= 0 ? _entries[i].matrix : default;
+        return i >= 0;
+    }
+
     /// <summary>Where a widget's centre is on the virtual screen, from the last build; false when it was not built.</summary>
     internal static bool TryGetCenter(UIWidget widget, out Vector2 center, out float alpha, out bool clipped)
     {
-        for (int i = 0; i < _entryCount; i++)
+        int i = IndexOf(widget);
+        if (i < 0)
         {
-            ref var e = ref _entries[i];
-            if (e.widget == widget)
-            {
-                center = Vector2.Transform(widget.localRect.center, e.matrix);
-                alpha = e.alpha;
-                clipped = e.clip >= 0 && !Draw.Clip(e.clip).Contains(center);
-                return true;
-            }
+            center = default;
+            alpha = 0f;
+            clipped = false;
+            return false;
         }
-        center = default;
-        alpha = 0f;
-        clipped = false;
-        return false;
+        center = CenterAt(i, out clipped);
+        alpha = _entries[i].alpha;
+        return true;
     }
 
     /// <summary>Whether the widget at <paramref name="i"/> of the last build takes presses; its centre and box on the virtual screen.</summary>
     internal static bool IsHittableAt(int i, out Vector2 center, out Vector2 min, out Vector2 max)
     {
         ref var e = ref _entries[i];
+        center = CenterAt(i, out bool clipped);
         var r = e.widget.localRect;
-        center = Vector2.Transform(r.center, e.matrix);
         min = new Vector2(float.MaxValue);
         max = new Vector2(float.MinValue);
         for (int k = 0; k < 4; k++)
@@ -171,7 +175,29 @@ internal static class UISystem
             min = Vector2.Min(min, corner);
             max = Vector2.Max(max, corner);
         }
-        return e.hittable && e.widget.gameObject.activeInHierarchy && (e.clip < 0 || Draw.Clip(e.clip).Contains(center));
+        return e.hittable && e.widget.gameObject.activeInHierarchy && !clipped;
+    }
+
+    /// <summary>Where a widget is in the last build; -1 when it was not built.</summary>
+    internal static int IndexOf(UIWidget widget)
+    {
+        for (int i = 0; i < _entryCount; i++)
+        {
+            if (_entries[i].widget == widget)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>The centre of the widget at <paramref name="i"/> on the virtual screen, and whether its panel's clipping hides it.</summary>
+    private static Vector2 CenterAt(int i, out bool clipped)
+    {
+        ref var e = ref _entries[i];
+        var center = Vector2.Transform(e.widget.localRect.center, e.matrix);
+        clipped = e.clip >= 0 && !Draw.Clip(e.clip).Contains(center);
+        return center;
     }
 
     /// <summary>Walks every active root into the sorted widget list.</summary>

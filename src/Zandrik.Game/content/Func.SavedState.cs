@@ -45,26 +45,10 @@ public partial class Func
     public int Vibration { get => Prefs.GetInt("Vibration", 1); set => Prefs.SetInt("Vibration", value); }
 
     /// <summary>Sound effects' volume, 0 to 100 %, under the sound switch; the sound layer follows it at once.</summary>
-    public int VolumeEffects
-    {
-        get => Math.Clamp(Prefs.GetInt("VolumeEffects", 100), 0, 100);
-        set
-        {
-            Prefs.SetInt("VolumeEffects", Math.Clamp(value, 0, 100));
-            Audio.effectsVolume = VolumeEffects / 100f;
-        }
-    }
+    public int VolumeEffects { get => Volume("VolumeEffects"); set => Audio.effectsVolume = SaveVolume("VolumeEffects", value); }
 
     /// <summary>Voices' volume, 0 to 100 %, under the sound switch; the sound layer follows it at once.</summary>
-    public int VolumeVoices
-    {
-        get => Math.Clamp(Prefs.GetInt("VolumeVoices", 100), 0, 100);
-        set
-        {
-            Prefs.SetInt("VolumeVoices", Math.Clamp(value, 0, 100));
-            Audio.voicesVolume = VolumeVoices / 100f;
-        }
-    }
+    public int VolumeVoices { get => Volume("VolumeVoices"); set => Audio.voicesVolume = SaveVolume("VolumeVoices", value); }
 
     /// <summary>1 on (no camera shake, landing pulse or flash), -1 off.</summary>
     public int ReduceMotion { get => Prefs.GetInt("ReduceMotion", -1); set => Prefs.SetInt("ReduceMotion", value); }
@@ -104,6 +88,16 @@ public partial class Func
 
     /// <summary>A new day is counted when today's day of the month differs from <see cref="DayLast"/>; nothing else is compared.</summary>
     public static bool IsNewDay(int todayDayOfMonth, int dayLast) => todayDayOfMonth != dayLast;
+
+    private static int Volume(string key) => Math.Clamp(Prefs.GetInt(key, 100), 0, 100);
+
+    /// <summary>Saves a volume kept to 0 to 100 % and gives the same value as the sound layer's 0 to 1.</summary>
+    private static float SaveVolume(string key, int percent)
+    {
+        int kept = Math.Clamp(percent, 0, 100);
+        Prefs.SetInt(key, kept);
+        return kept / 100f;
+    }
 
     /// <summary>A balance or best below zero came from no play: it reads as 0 from now on, with one line.</summary>
     private static int NotNegative(string key)

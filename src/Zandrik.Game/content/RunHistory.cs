@@ -159,7 +159,11 @@ public sealed class RunHistory : IDisposable
             while (reader.Read())
             {
                 int day = reader.GetInt32(0);
-                var date = new DateTime(day / 10000, day / 100 % 100, day % 100);
+                if (!RunRow.TryDateOf(day, out var date))
+                {
+                    Log.Error($"Run history: a run in {_where} is dated {day}, not a day; it is left out of the days' bests.");
+                    continue;
+                }
                 int index = (int)(date - first).TotalDays;
                 if (index >= 0 && index < days)
                 {
@@ -167,7 +171,7 @@ public sealed class RunHistory : IDisposable
                 }
             }
         }
-        catch (Exception e) when (e is SqliteException or ArgumentOutOfRangeException)
+        catch (SqliteException e)
         {
             Log.Error($"Run history: {_where} could not be read ({e.Message}).");
         }

@@ -24,7 +24,7 @@ public sealed partial class Circle : Behaviour
     public List<Knife> _AllKnifes = new(24);
     public TweenRotation _tweenRotation = null!;
     public TweenPosition _tweenPosition = null!;
-    public List<Coin> _AllCoin = new(4);
+    public List<Coin> _AllCoin = new(12);
     public AudioSource AudioSource = null!;
     public List<AudioClip> _AllAudioClip = new();
     public List<ParticleSystem> _ALlParticle = new(24);
@@ -34,7 +34,10 @@ public sealed partial class Circle : Behaviour
     public Texture2D? _chipPicture;
     public TweenScale _tweenScale = null!;
 
-    private Action? _endTween;
+    // Made with the template: the cloner binds each pooled copy's own, so no wheel makes it in play.
+    private readonly Action _endTween;
+
+    public Circle() => _endTween = EndTween;
 
     private static GamePlayCTl Ctl => GamePlayCTl._instance;
 
@@ -307,7 +310,6 @@ public sealed partial class Circle : Behaviour
     {
         if (!Ctl._IsBonus)
         {
-            _endTween ??= EndTween;
             _tweenPosition.SetOnFinished(_endTween);
         }
     }
@@ -315,9 +317,6 @@ public sealed partial class Circle : Behaviour
     public void EndTween()
     {
         Ctl.InstantiateKnife();
-        if (_endTween != null)
-        {
-            _tweenPosition.RemoveOnFinished(_endTween);
-        }
+        _tweenPosition.RemoveOnFinished(_endTween);
     }
 }

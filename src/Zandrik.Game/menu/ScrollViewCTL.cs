@@ -43,10 +43,13 @@ public sealed class ScrollViewCTL : Behaviour
 
     public void _OnDragEnd() => _CoroScroll = StartRoutine(Delay());
 
-    /// <summary>The shoulder buttons page, and so do left and right once focus has no cell further that way.</summary>
+    /// <summary>
+    /// The shoulder buttons page, and so do left and right once focus has no cell further that way; only while a
+    /// press would reach a cell, so nothing drawn over the pages (the draw's cover, a panel) sees them turn.
+    /// </summary>
     protected override void Update()
     {
-        if (Time.held || shopKnife._BoxChan.activeSelf || _CoroScroll != null || UIPointer.pressedObject != null)
+        if (Time.held || _CoroScroll != null || UIPointer.pressedObject != null)
         {
             return;
         }
@@ -56,7 +59,7 @@ public sealed class ScrollViewCTL : Behaviour
             step = Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.GamepadLeft) ? -1
                 : Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.GamepadRight) ? 1 : 0;
         }
-        if (step != 0)
+        if (step != 0 && UIFocus.CanReachUnder(_centerOnChild.transform))
         {
             Page(step);
         }

@@ -21,8 +21,11 @@ public sealed class StatsPanel : Behaviour
 
     private static readonly int[] SharePercents = { 5, 10, 25, 50, 100 };
 
-    private readonly List<float> _values = new(Runs);
-    private readonly List<float> _second = new(Runs);
+    private readonly List<float> _stages = new(Runs);
+    private readonly List<float> _days = new(Days);
+    private readonly List<float> _throws = new(Runs);
+    private readonly List<float> _landings = new(Runs);
+    private readonly List<float> _shares = new(Runs);
 
     protected override void Awake() => instance = this;
 
@@ -49,66 +52,57 @@ public sealed class StatsPanel : Behaviour
         var runs = RunHistory.current.Newest(Runs);
         _TxtEmpty.gameObject.SetActive(runs.Count == 0);
 
+        // One walk over the runs fills every per-run plot and the totals under them.
+        _stages.Clear();
+        _throws.Clear();
+        _landings.Clear();
+        _shares.Clear();
         int most = 0;
-        Fill(_values, runs, r => r.stage, ref most);
-        stages.Show(0, _values, Ceiling(most));
-        stages.Label(Ceiling(most).ToString(), runs.Count + " runs, best stage " + most);
-
-        var best = RunHistory.current.BestPerDay(GameClock.now, Days);
-        _values.Clear();
-        int top = 0;
-        int played = 0;
-        foreach (int score in best)
-        {
-            _values.Add(score);
-            top = Math.Max(top, score);
-            played += score >= 0 ? 1 : 0;
-        }
-        days.Show(0, _values, Ceiling(top));
-        days.Label(Ceiling(top).ToString(), played + (played == 1 ? " day" : " days") + " played, best " + Math.Max(0, top));
-
         int mostThrows = 0;
         int landings = 0;
         int thrown = 0;
         int clashed = 0;
-        Fill(_values, runs, r => r.throws, ref mostThrows);
-        _second.Clear();
+        float share = 0f;
         foreach (var run in runs)
         {
-            _second.Add(run.landings);
+            _stages.Add(run.stage);
+            _throws.Add(run.throws);
+            _landings.Add(run.landings);
+            _shares.Add(run.clashShare);
+            most = Math.Max(most, run.stage);
+            mostThrows = Math.Max(mostThrows, run.throws);
+            share = Math.Max(share, run.clashShare);
             landings += run.landings;
             thrown += run.throws;
             clashed += run.clashes;
         }
-        throws.Show(0, _values, Ceiling(mostThrows));
-        throws.Show(1, _second, Ceiling(mostThrows));
+        stages.Show(0, _stages, Ceiling(most));
+        stages.Label(Ceiling(most).ToString(), runs.Count + " runs, best stage " + most);
+
+        var best = RunHistory.current.BestPerDay(GameClock.now, Days);
+        _days.Clear();
+        int top = 0;
+        int played = 0;
+        foreach (int score in best)
+        {
+            _days.Add(score);
+            top = Math.Max(top, score);
+            played += score >= 0 ? 1 : 0;
+        }
+        days.Show(0, _days, Ceiling(top));
+        days.Label(Ceiling(top).ToString(), played + (played == 1 ? " day" : " days") + " played, best " + Math.Max(0, top));
+
+        throws.Show(0, _throws, Ceiling(mostThrows));
+        throws.Show(1, _landings, Ceiling(mostThrows));
         throws.Label(Ceiling(mostThrows).ToString(), thrown + " thrown, " + landings + " landed");
 
-        _values.Clear();
-        float share = 0f;
-        foreach (var run in runs)
-        {
-            _values.Add(run.clashShare);
-            share = Math.Max(share, run.clashShare);
-        }
         int percent = ShareCeiling(share);
-        clashes.Show(0, _values, percent / 100f);
+        clashes.Show(0, _shares, percent / 100f);
         clashes.Label(percent + "%", thrown == 0 ? "" : "in all " + (100f * clashed / thrown).ToString("0.0", CultureInfo.InvariantCulture) + "% of throws");
         _PnlStats.SetActive(true);
     }
 
     public void Close() => _PnlStats.SetActive(false);
-
-    private static void Fill(List<float> values, List<RunRow> runs, Func<RunRow, int> pick, ref int most)
-    {
-        values.Clear();
-        foreach (var run in runs)
-        {
-            int value = pick(run);
-            values.Add(value);
-            most = Math.Max(most, value);
-        }
-    }
 
     /// <summary>The top of the clash plot in percent: the first of 5, 10, 25, 50 and 100 the highest share stays under.</summary>
     private static int ShareCeiling(float share)

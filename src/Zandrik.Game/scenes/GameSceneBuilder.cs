@@ -62,6 +62,7 @@ public static class GameSceneBuilder
         ctl.CoinTemplate = FruitTemplates.Fruit(templates.transform);
         ctl._EffectBreakWoodWhenBonus = bonusSplinters;
         PoolWarmup.Fill(ctl);
+        Physics.Warm();
 
         ctl._TransSinhCircle = Anchor("TransSinhCircle", new Vector3(0f, TopSlot, 0f));
         ctl._TransSinhDao = Anchor("TransSinhDao", KnifePoint);

@@ -3,9 +3,13 @@ namespace Zandrik.Tests.Content;
 public sealed class RunHistoryTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("zandrik-history").FullName;
+    private readonly List<string> _errors = new();
+
+    public RunHistoryTests() => Log.written += KeepError;
 
     public void Dispose()
     {
+        Log.written -= KeepError;
         RunHistory.Close();
         Prefs.Close();
         Directory.Delete(_folder, true);
@@ -64,5 +68,29 @@ public sealed class RunHistoryTests : IDisposable
         Assert.Equal(new[] { -1, -1, 45, -1, -1 }, history.BestPerDay(today, 5));
         Assert.Equal(3, history.Newest(50).Count);
         Assert.Equal(0.04f, history.Newest(2)[0].clashShare, 3);
+    }
+
+    [Fact]
+    public void ARowDatedOnNoDayIsLeftOutWithOneLineAndTheLaterDaysStillShow()
+    {
+        var history = RunHistory.Open(null);
+        var today = new DateTime(2026, 12, 24);
+        // 20261200 lies between the first and last day numbers of the thirty days to 24 December, but it is no date.
+        history.Add(new RunRow(20261200, RunKind.Normal, 3, 70, 20, 19, 1));
+        history.Add(new RunRow(RunRow.DayOf(today.AddDays(-1)), RunKind.Normal, 4, 30, 20, 19, 1));
+        history.Add(new RunRow(RunRow.DayOf(today), RunKind.Normal, 5, 35, 20, 19, 1));
+
+        var best = history.BestPerDay(today, 30);
+        Assert.Equal(new[] { 30, 35 }, best[^2..]);
+        Assert.All(best[..^2], score => Assert.Equal(-1, score));
+        Assert.Contains("20261200", Assert.Single(_errors));
+    }
+
+    private void KeepError(string line, bool isError)
+    {
+        if (isError)
+        {
+            _errors.Add(line);
+        }
     }
 }

@@ -2,10 +2,11 @@ namespace Zandrik.Tests.Game;
 
 /// <summary>
 /// The frames where something happens allocate nothing once each has happened a few times, like the idle frames
-/// around them: a landing, a clash that offers the continue, one that ends the run, a run start and a continue.
-/// Labels are written into their own characters, saved counts go under keys made once, the pool made every copy (with
-/// its physics bodies) while the scene loaded, and the delayed steps of a break are pooled delayed calls. Only the
-/// event itself is counted, and the asserts come after the count.
+/// around them: a landing, a clash that offers the continue, one that ends the run, a break with the new stage it
+/// brings, reaching the boss stage, a run start and a continue. Labels are written into their own characters, saved
+/// counts go under keys made once, the pool made every copy (with its physics bodies) while the scene loaded, the
+/// physics made its room for a busy moment then too, and the delayed steps of a break are pooled delayed calls. Only
+/// the event itself is counted, and the asserts come after the count.
 /// </summary>
 public class EventAllocationTests
 {
@@ -18,6 +19,8 @@ public class EventAllocationTests
         { "landing", 4 },
         { "offered clash", 4 },
         { "final clash", 4 },
+        { "break and new stage", 16 },
+        { "boss stage", 10 },
         { "run start", 10 },
         { "continue", 4 },
     };
@@ -51,6 +54,7 @@ public class EventAllocationTests
         var ctl = play.ctl;
         // Made once: a lambda made inside the counted event would be the test's own allocation.
         Func<bool> offered = () => ctl._PnlContinue.activeSelf;
+        Func<bool> handedOver = () => ctl.isKnifeReady || ctl._PnlBossDF.activeSelf;
         int score = 0;
         return name switch
         {
@@ -73,6 +77,16 @@ public class EventAllocationTests
                 () => play.FailThrow(),
                 () => Resume(play),
                 () => Assert.True(ctl.IsInvoking(nameof(GamePlayCTl.ShowPnlEndGame)))),
+            "break and new stage" => new(
+                () => CycleUntil(play, () => ctl._Turn <= 3),
+                () => Break(play, handedOver),
+                () => { },
+                () => Assert.True(ctl.isKnifeReady && ctl._Turn is 2 or 3 or 4)),
+            "boss stage" => new(
+                () => CycleUntil(play, () => ctl._Turn == 4),
+                () => Break(play, handedOver),
+                () => CycleUntil(play, () => ctl._Turn == 1),
+                () => Assert.True(ctl._ComeToBoss && ctl._Turn == 5)),
             "run start" => new(() => play.host.Run(30), () => ctl.StartGame(), () => play.host.Run(30), () => Assert.True(ctl.isKnifeReady)),
             "continue" => new(
                 () => OfferContinue(play),
@@ -113,6 +127,31 @@ public class EventAllocationTests
         play.host.Run(150);
         ctl.InstantiateKnife();
         play.host.Run(10);
+    }
+
+    /// <summary>What <see cref="PlayScene.BreakWheel"/> does, with the wait's condition made outside the count.</summary>
+    private static void Break(PlayScene play, Func<bool> handedOver)
+    {
+        var circle = play.ClearWheel();
+        circle.Health = 1;
+        play.ctl.HeathBar = 1;
+        play.Throw();
+        play.RunUntil(handedOver, 30f);
+    }
+
+    /// <summary>Breaks wheels until the turn is where the event wants it, through the boss and its reward panel when they come.</summary>
+    private static void CycleUntil(PlayScene play, Func<bool> there)
+    {
+        var ctl = play.ctl;
+        while (!there())
+        {
+            play.BreakWheel();
+            if (ctl._PnlBossDF.activeSelf)
+            {
+                play.host.Click("BtnContinueBossDF");
+                play.RunUntil(() => ctl.isKnifeReady, 5f);
+            }
+        }
     }
 
     /// <summary>The first clash of the run, its offer taken: the video is up and its reward is the continue.</summary>

@@ -9,13 +9,9 @@ public sealed class NoDisplayTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, true);
 
-    [Fact]
+    [FactOnLinux]
     public void AStartWithNoDisplayPrintsOneLineAndExitsOne()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
         using var game = new GameProcess(["--data-dir", _folder, "--frames", "5"], ["DISPLAY", "WAYLAND_DISPLAY"]);
 
         Assert.Equal(1, game.Exit());
@@ -25,13 +21,9 @@ public sealed class NoDisplayTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_folder, "zandrik.log")));
     }
 
-    [Fact]
+    [FactOnLinux]
     public void ADisplayThatRefusesTheWindowIsOneLineAndExitOneNotACrash()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
         using var display = new RefusingDisplay();
         using var game = new GameProcess(["--data-dir", _folder, "--frames", "5"], ["WAYLAND_DISPLAY"], ("DISPLAY", display.name));
 
@@ -54,13 +46,30 @@ public sealed class NoDisplayTests : IDisposable
         public RefusingDisplay()
         {
             Directory.CreateDirectory(Folder);
-            int number = Enumerable.Range(700, 200).First(n => !File.Exists($"{Folder}/X{n}"));
+            int number = Claim(_listener);
             _path = $"{Folder}/X{number}";
             name = ":" + number;
-            _listener.Bind(new UnixDomainSocketEndPoint(_path));
             _listener.Listen(8);
             _closer = new Thread(CloseEach) { IsBackground = true };
             _closer.Start();
+        }
+
+        /// <summary>Binds the first free display number; the bind itself claims it, so two runs on one host never share one.</summary>
+        private static int Claim(Socket listener)
+        {
+            for (int number = 700; number < 900; number++)
+            {
+                try
+                {
+                    listener.Bind(new UnixDomainSocketEndPoint($"{Folder}/X{number}"));
+                    return number;
+                }
+                catch (SocketException e) when (e.SocketErrorCode == SocketError.AddressAlreadyInUse)
+                {
+                    // Another display (or another run of this test) holds it.
+                }
+            }
+            throw new InvalidOperationException($"No free X display number from :700 to :899 in {Folder}.");
         }
 
         private void CloseEach()
@@ -81,8 +90,8 @@ public sealed class NoDisplayTests : IDisposable
         public void Dispose()
         {
             _listener.Dispose();
-            _closer.Join();
             File.Delete(_path);
+            Assert.True(_closer.Join(TimeSpan.FromSeconds(30)), "the display's closer thread did not stop after its socket closed");
         }
     }
 }

@@ -11,7 +11,8 @@ namespace Zandrik.Tests.Menu;
 public sealed class GameScene : IDisposable
 {
     public readonly HeadlessHost host;
-    public readonly List<string> sounds = new();
+    // Room for a long test's sounds: an allocation count then sees only the game's own bytes.
+    public readonly List<string> sounds = new(4096);
     public readonly List<string> opened = new();
 
     public GameScene(int seed = 1, bool ads = true, bool autoplay = false, bool challenge = false)

@@ -242,6 +242,42 @@ public class KeyboardScreenTests
         Assert.Equal("Page2", pages.centeredObject?.name);
     }
 
+    [Theory]
+    [InlineData("the draw's cover")]
+    [InlineData("a panel")]
+    public void NothingDrawnOverTheKnifeShopsPagesSeesThemTurn(string cover)
+    {
+        using var scene = new GameScene(36, ads: false);
+        scene.host.Click("BtnShopKnife");
+        scene.host.Run(60);
+        var pages = GameObject.Find("Pages")!.GetComponent<UICenterOnChild>()!;
+        var body = ShopKnife._instance!._BoxChan.transform.parent;
+        GameObject over = ShopKnife._instance._BoxChan;
+        if (cover == "a panel")
+        {
+            over = new GameObject("Shade");
+            over.transform.SetParent(body, false);
+            over.AddComponent<UIPanel>().depth = 100;
+            var shade = over.AddComponent<UIWidget>();
+            shade.SetDimensions(728, 1288);
+            shade.raycastTarget = true;
+        }
+        over.SetActive(true);
+        scene.host.Step();
+
+        scene.host.PressKey(Key.GamepadRightShoulder);
+        scene.host.PressKey(Key.Right);
+        scene.host.PressKey(Key.Right);
+        scene.host.PressKey(Key.Right);
+        scene.host.Run(60);
+        Assert.Equal("Page1", pages.centeredObject?.name);
+
+        over.SetActive(false);
+        scene.host.PressKey(Key.GamepadRightShoulder);
+        scene.host.Run(60);
+        Assert.Equal("Page2", pages.centeredObject?.name);
+    }
+
     /// <summary>A session on the pad's buttons alone: an ad, a run, the offer declined, the end panel, a shop and back.</summary>
     [Fact]
     public void ASessionPlaysOnThePadsButtonsAlone()

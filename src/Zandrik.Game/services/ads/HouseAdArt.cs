@@ -10,10 +10,13 @@ internal static class HouseAdArt
     private const int Cell = 64;
     private const int IconCell = 128;
     private static readonly Color Ink = Color.white;
-    private static UIAtlas? _atlas;
+    private static readonly Lazy<UIAtlas> Atlas = new(Create);
 
-    /// <summary>The atlas, painted on first use.</summary>
-    public static UIAtlas atlas => _atlas ??= Create();
+    /// <summary>The atlas, painted on first use or by <see cref="PaintAhead"/>; a use meanwhile waits for that painting.</summary>
+    public static UIAtlas atlas => Atlas.Value;
+
+    /// <summary>Paints the atlas on a worker: the first scene's services need it, and painting it there cost a start 30-70 ms.</summary>
+    public static void PaintAhead() => Task.Run(() => Atlas.Value);
 
     /// <summary>Sprite name of a game's icon.</summary>
     public static string IconOf(HouseAd ad) => "icon_" + Array.IndexOf(HouseAd.catalogue, ad);
