@@ -8,7 +8,7 @@ namespace Zandrik.Engine.Raylib;
 /// the heap proper, and what they free stays there as holes; fixed at its starting 128 KB, each large block goes back
 /// to the system when freed.
 /// </summary>
-internal static partial class NativeHeap
+internal static class NativeHeap
 {
     private const int MmapThreshold = -3;
     private const int StartingThreshold = 128 * 1024;
@@ -30,6 +30,6 @@ internal static partial class NativeHeap
         }
     }
 
-    [LibraryImport("libc", EntryPoint = "mallopt")]
-    private static partial int SetOption(int option, int value);
+    [DllImport("libc", EntryPoint = "mallopt")]
+    private static extern int SetOption(int option, int value);
 }
