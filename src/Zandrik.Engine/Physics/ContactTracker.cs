@@ -15,11 +15,22 @@ namespace Zandrik.Engine;
 internal sealed class ContactTracker
 {
     private const float ContactMargin = 0.05f;
-    private readonly HashSet<ArbiterKey> _latched = new();
-    private readonly List<Latch> _latches = new();
-    private readonly List<Pending> _pending = new();
-    private readonly List<Collision> _collisions = new();
+    // Room for a boss wheel's break, when every bonus knife and falling piece may touch at once.
+    private const int Room = 64;
+    private readonly HashSet<ArbiterKey> _latched = new(Room);
+    private readonly List<Latch> _latches = new(Room);
+    private readonly List<Pending> _pending = new(Room);
+    private readonly List<Collision> _collisions = new(Room);
     private int _collisionsUsed;
+
+    public ContactTracker()
+    {
+        // Two collisions a touch; a busy step's worth are made with the world, not in it.
+        for (int i = 0; i < Room / 2; i++)
+        {
+            _collisions.Add(new Collision());
+        }
+    }
 
     /// <summary>Called by Jitter inside the step: record the contact, deliver nothing yet.</summary>
     public void Begin(Arbiter arbiter)

@@ -14,7 +14,8 @@ internal sealed class PhysicsWorld : IDisposable
     private const float AngularDampingPerSecond = 0.05f;
 
     private readonly World _world = new();
-    private readonly List<PhysicsBody> _live = new(64);
+    // A boss wheel's break sets well over a hundred pieces and knives moving at once.
+    private readonly List<PhysicsBody> _live = new(256);
     private readonly List<Collider> _colliders = new(64);
     private readonly TriggerTracker _triggers = new();
     private readonly Action<float> _step;

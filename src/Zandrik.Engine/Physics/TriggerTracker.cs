@@ -14,11 +14,12 @@ namespace Zandrik.Engine;
 /// </summary>
 internal sealed class TriggerTracker : INarrowPhaseFilter
 {
-    private List<Pair> _current = new();
-    private List<Pair> _previous = new();
-    private HashSet<ArbiterKey> _currentKeys = new();
-    private HashSet<ArbiterKey> _previousKeys = new();
-    private readonly List<Entered> _entered = new();
+    private const int Room = 32;
+    private List<Pair> _current = new(Room);
+    private List<Pair> _previous = new(Room);
+    private HashSet<ArbiterKey> _currentKeys = new(Room);
+    private HashSet<ArbiterKey> _previousKeys = new(Room);
+    private readonly List<Entered> _entered = new(Room);
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
         ref JVector normal, ref float penetration)

@@ -11,8 +11,8 @@ internal static class Scheduler
     // A boss wheel's break sends every stuck knife back with a delayed call of its own, in one frame.
     private static readonly List<Invocation> Invocations = new(128);
     private static readonly List<Invocation> NewInvocations = new(64);
-    private static readonly Stack<Invocation> FreeInvocations = new();
-    private static readonly Dictionary<(Type, string), Action<Behaviour>?> Calls = new();
+    private static readonly Stack<Invocation> FreeInvocations = new(128);
+    private static readonly Dictionary<(Type, string), Action<Behaviour>?> Calls = new(256);
     private static readonly MethodInfo OpenCall = typeof(Scheduler).GetMethod(nameof(Open), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     /// <summary>

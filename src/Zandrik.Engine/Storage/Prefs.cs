@@ -13,7 +13,8 @@ public static class Prefs
 {
     public const string FileName = "prefs.db";
 
-    private static readonly Dictionary<string, PrefsValue> Values = new();
+    // Room for every saved key a long session makes (daily missions add theirs as they come).
+    private static readonly Dictionary<string, PrefsValue> Values = new(512);
 
     // The store may be opened on a worker while the window opens, and a window that fails to open closes it at once.
     private static readonly object Opening = new();

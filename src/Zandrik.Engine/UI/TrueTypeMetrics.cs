@@ -15,7 +15,7 @@ internal sealed class TrueTypeMetrics
     private readonly int _cmap;
     private readonly int _cmapFormat;
     private readonly float _unitScale;
-    private readonly Dictionary<int, float> _advances = new();
+    private readonly Dictionary<int, float> _advances = new(256);
 
     private TrueTypeMetrics(byte[] data)
     {
