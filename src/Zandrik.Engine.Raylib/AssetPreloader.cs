@@ -11,14 +11,30 @@ internal sealed class AssetPreloader
 
     private UIFont? _font;
     private int _nextFace;
+    private EngineTexture? _reading;
 
     public void Send(SceneRenderer renderer, RaylibAudio? audio)
     {
         long start = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < BudgetMs)
         {
+            if (_reading != null)
+            {
+                // Its pixels are read on a worker; a frame after they are ready only sends them.
+                if (!TextureCache.ReadAhead(_reading))
+                {
+                    return;
+                }
+                TextureCache.Get(_reading);
+                _reading = null;
+                continue;
+            }
             if (_font != null)
             {
+                if (!UIFontCache.IsFaceRasterised(_font, _nextFace))
+                {
+                    return;
+                }
                 UIFontCache.LoadFace(_font, _nextFace++);
                 if (_nextFace == UIFontCache.FaceCount)
                 {
@@ -36,7 +52,7 @@ internal sealed class AssetPreloader
                     renderer.Upload(mesh);
                     break;
                 case EngineTexture texture:
-                    TextureCache.Get(texture);
+                    _reading = texture;
                     break;
                 case AudioClip clip:
                     audio?.Load(clip);

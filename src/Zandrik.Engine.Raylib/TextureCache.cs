@@ -8,11 +8,31 @@ namespace Zandrik.Engine.Raylib;
 
 /// <summary>
 /// GPU copies of engine textures, uploaded on first use and again when their version changes; a painted texture
-/// gives up its pixels once uploaded.
+/// gives up its pixels once uploaded. A texture can be read ahead on a worker, so its upload only sends it.
 /// </summary>
 public static class TextureCache
 {
     private static readonly Dictionary<EngineTexture, (GpuTexture Gpu, int Version)> Uploaded = new(512, ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<EngineTexture, (Task<nint> Bytes, int Version)> Reading = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// Starts reading <paramref name="texture"/>'s pixels (painting or loading them) into upload memory on a worker, and
+    /// says whether they are read: the UI atlas took a loading frame 30-48 ms, half of it reading. Call it, like
+    /// <see cref="Get"/>, on the thread that draws.
+    /// </summary>
+    public static bool ReadAhead(EngineTexture texture)
+    {
+        if (Uploaded.ContainsKey(texture))
+        {
+            return true;
+        }
+        if (!Reading.TryGetValue(texture, out var reading))
+        {
+            reading = (Task.Run(() => Read(texture)), texture.version);
+            Reading[texture] = reading;
+        }
+        return reading.Bytes.IsCompleted;
+    }
 
     public static unsafe GpuTexture Get(EngineTexture texture)
     {
@@ -34,13 +54,10 @@ public static class TextureCache
             Uploaded[texture] = (updated, texture.version);
             return updated;
         }
-        // Through native bytes freed at once: a painted picture read for its upload leaves no array for the collector.
-        int length = texture.width * texture.height * 4;
-        var bytes = (byte*)NativeMemory.Alloc((nuint)length);
+        var bytes = (byte*)TakeRead(texture);
         GpuTexture gpu;
         try
         {
-            texture.CopyPixels(new Span<byte>(bytes, length));
             var image = new Image
             {
                 Data = bytes,
@@ -70,13 +87,55 @@ public static class TextureCache
         return gpu;
     }
 
-    /// <summary>Frees every upload; called when the window closes.</summary>
-    public static void Clear()
+    /// <summary>Frees every upload and every read not yet sent; called when the window closes.</summary>
+    public static unsafe void Clear()
     {
         foreach (var entry in Uploaded.Values)
         {
             Raylib_cs.Raylib.UnloadTexture(entry.Gpu);
         }
         Uploaded.Clear();
+        foreach (var reading in Reading.Values)
+        {
+            ((Task)reading.Bytes).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
+            if (reading.Bytes.IsCompletedSuccessfully)
+            {
+                NativeMemory.Free((void*)reading.Bytes.Result);
+            }
+        }
+        Reading.Clear();
+    }
+
+    /// <summary>The pixels read ahead for this version of the texture, else read now.</summary>
+    private static unsafe nint TakeRead(EngineTexture texture)
+    {
+        if (!Reading.Remove(texture, out var reading))
+        {
+            return Read(texture);
+        }
+        nint bytes = reading.Bytes.GetAwaiter().GetResult();
+        if (reading.Version == texture.version)
+        {
+            return bytes;
+        }
+        NativeMemory.Free((void*)bytes);
+        return Read(texture);
+    }
+
+    /// <summary>Through native bytes freed once sent: a painted picture read for its upload leaves no array for the collector.</summary>
+    private static unsafe nint Read(EngineTexture texture)
+    {
+        int length = texture.width * texture.height * 4;
+        var bytes = (byte*)NativeMemory.Alloc((nuint)length);
+        try
+        {
+            texture.CopyPixels(new Span<byte>(bytes, length));
+        }
+        catch
+        {
+            NativeMemory.Free(bytes);
+            throw;
+        }
+        return (nint)bytes;
     }
 }

@@ -6,13 +6,15 @@ namespace Zandrik.Engine.Raylib;
 /// <summary>
 /// Raylib fonts for the UI fonts, rasterised at a few pixel sizes (ahead, through <see cref="AssetPreload"/>, or on
 /// first use); a glyph is drawn from the smallest size at least as big as it shows, so text stays sharp without an
-/// atlas per size. A bold face in the regular face's own file is the same face.
+/// atlas per size. A bold face in the regular face's own file is the same face. The glyphs of a font named ahead are
+/// rasterised on workers, so the loading frames that preload it only send its sheets up.
 /// </summary>
 public static class UIFontCache
 {
     private static readonly int[] Sizes = { 16, 24, 32, 48, 64, 96, 128 };
     private static readonly int[] Codepoints = MakeCodepoints();
     private static readonly Dictionary<(UIFont Font, bool Bold, int Size), Font> Loaded = new();
+    private static readonly Dictionary<(UIFont Font, bool Bold, int Size), Task<GlyphSheet?>> Rasterising = new();
 
     /// <summary>The face for a glyph shown <paramref name="pixelSize"/> pixels high; bold only when the font has a bold file.</summary>
     public static Font Get(UIFont font, bool bold, float pixelSize)
@@ -26,17 +28,43 @@ public static class UIFontCache
                 break;
             }
         }
-        return Face(font, bold && font.boldPath != null && font.boldPath != font.path, size);
+        return Face(font, bold && HasOwnFile(font, true), size);
+    }
+
+    /// <summary>
+    /// Starts rasterising every face of <paramref name="font"/> not made yet on workers (no window needed): a large face
+    /// took a loading frame 25-60 ms. A face first drawn meanwhile waits for its own sheet. Call it on the thread that draws.
+    /// </summary>
+    public static void RasteriseAhead(UIFont font)
+    {
+        for (int index = 0; index < FaceCount; index++)
+        {
+            bool bold = index >= Sizes.Length;
+            int size = Sizes[index % Sizes.Length];
+            var key = (font, bold, size);
+            if (HasOwnFile(font, bold) && !Loaded.ContainsKey(key) && !Rasterising.ContainsKey(key))
+            {
+                string path = bold ? font.boldPath! : font.path;
+                Rasterising[key] = Task.Run(() => GlyphSheet.Rasterise(path, size, Codepoints));
+            }
+        }
     }
 
     /// <summary>How many faces <see cref="LoadFace"/> counts through for one font.</summary>
     public static int FaceCount => Sizes.Length * 2;
 
+    /// <summary>Whether <see cref="LoadFace"/> would only send face <paramref name="index"/> up (or do nothing), never wait for its glyphs.</summary>
+    public static bool IsFaceRasterised(UIFont font, int index)
+    {
+        var key = (font, index >= Sizes.Length, Sizes[index % Sizes.Length]);
+        return !Rasterising.TryGetValue(key, out var rasterising) || rasterising.IsCompleted;
+    }
+
     /// <summary>Face <paramref name="index"/> of a font (each size, regular then bold), so its first draw finds it made.</summary>
     public static void LoadFace(UIFont font, int index)
     {
         bool bold = index >= Sizes.Length;
-        if (!bold || font.boldPath != null && font.boldPath != font.path)
+        if (HasOwnFile(font, bold))
         {
             Face(font, bold, Sizes[index % Sizes.Length]);
         }
@@ -49,9 +77,17 @@ public static class UIFontCache
         {
             return loaded;
         }
-        var face = Raylib_cs.Raylib.LoadFontEx(bold ? font.boldPath! : font.path, size, Codepoints, Codepoints.Length);
+        Font face;
+        if (Rasterising.Remove(key, out var rasterising) && rasterising.Result is { } sheet)
+        {
+            face = sheet.Upload();
+        }
+        else
+        {
+            face = Raylib_cs.Raylib.LoadFontEx(bold ? font.boldPath! : font.path, size, Codepoints, Codepoints.Length);
+            DropGlyphImages(face);
+        }
         Raylib_cs.Raylib.SetTextureFilter(face.Texture, TextureFilter.Bilinear);
-        DropGlyphImages(face);
         Loaded[key] = face;
         return face;
     }
@@ -64,7 +100,15 @@ public static class UIFontCache
             Raylib_cs.Raylib.UnloadFont(face);
         }
         Loaded.Clear();
+        foreach (var rasterising in Rasterising.Values)
+        {
+            rasterising.Result?.Free();
+        }
+        Rasterising.Clear();
     }
+
+    /// <summary>The regular face always; the bold face only from a file of its own.</summary>
+    private static bool HasOwnFile(UIFont font, bool bold) => !bold || font.boldPath != null && font.boldPath != font.path;
 
     /// <summary>Drawing reads the atlas texture only: the glyphs' own pictures, kept by the loader, are freed at once.</summary>
     private static unsafe void DropGlyphImages(Font face)

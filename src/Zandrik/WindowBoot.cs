@@ -39,6 +39,7 @@ public static class WindowBoot
             firstFrameShown = () =>
             {
                 GameArt.MakeTheRest();
+                UIFontCache.RasteriseAhead(UIFont.defaultFont);
                 JitWarmup.Start(typeof(GameApp).Assembly, typeof(WindowHost).Assembly, typeof(Raylib_cs.Raylib).Assembly);
             },
             // Play advances by whole 1/60 s frames so every run can be replayed frame for frame; only a measuring run

@@ -1,0 +1,97 @@
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Zandrik.Engine.Raylib;
+
+/// <summary>
+/// One face of a font rasterised into its glyph sheet in memory, the part of making a face that needs no window, so
+/// it can run on a worker while the window opens. <see cref="Upload"/> makes the face from it, as loading the font
+/// file at that size would.
+/// </summary>
+internal sealed unsafe class GlyphSheet
+{
+    // raylib's padding around each glyph of a sheet made from a font file.
+    private const int Padding = 4;
+
+    private readonly int _size;
+    private readonly int _count;
+    private GlyphInfo* _glyphs;
+    private Rectangle* _recs;
+    private Image _sheet;
+
+    private GlyphSheet(int size, int count, GlyphInfo* glyphs, Rectangle* recs, Image sheet)
+    {
+        _size = size;
+        _count = count;
+        _glyphs = glyphs;
+        _recs = recs;
+        _sheet = sheet;
+    }
+
+    /// <summary>The face at <paramref name="size"/> pixels; null when the file cannot be read as a font (the caller loads it the usual way).</summary>
+    public static GlyphSheet? Rasterise(string path, int size, int[] codepoints)
+    {
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+        {
+            glyphs = Rl.LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
+        }
+        if (glyphs == null)
+        {
+            return null;
+        }
+        Rectangle* recs;
+        var sheet = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+        // Drawing reads the sheet only: each glyph's own picture is freed at once.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Rl.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        return new GlyphSheet(size, codepoints.Length, glyphs, recs, sheet);
+    }
+
+    /// <summary>Sends the sheet to the GPU and frees it; the face owns the glyphs from here on.</summary>
+    public Font Upload()
+    {
+        var face = new Font
+        {
+            BaseSize = _size,
+            GlyphCount = _count,
+            GlyphPadding = Padding,
+            Texture = Rl.LoadTextureFromImage(_sheet),
+            Recs = _recs,
+            Glyphs = _glyphs,
+        };
+        Rl.UnloadImage(_sheet);
+        _sheet = default;
+        _glyphs = null;
+        _recs = null;
+        return face;
+    }
+
+    /// <summary>Frees a sheet that was never uploaded.</summary>
+    public void Free()
+    {
+        if (_glyphs == null)
+        {
+            return;
+        }
+        Rl.UnloadFontData(_glyphs, _count);
+        Rl.MemFree(_recs);
+        Rl.UnloadImage(_sheet);
+        _glyphs = null;
+        _recs = null;
+        _sheet = default;
+    }
+}
