@@ -8,11 +8,12 @@ namespace Zandrik.Engine.Raylib;
 
 /// <summary>
 /// GPU copies of engine textures, uploaded on first use and again when their version changes; a painted texture
-/// gives up its pixels once uploaded. A texture can be read ahead on a worker, so its upload only sends it.
+/// gives up its pixels once uploaded. A texture can be read ahead on a worker, so its upload only sends it. Whether every
+/// pixel is opaque is noted at each upload, while the pixels are at hand.
 /// </summary>
 public static class TextureCache
 {
-    private static readonly Dictionary<EngineTexture, (GpuTexture Gpu, int Version)> Uploaded = new(512, ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<EngineTexture, (GpuTexture Gpu, int Version, bool Opaque)> Uploaded = new(512, ReferenceEqualityComparer.Instance);
     private static readonly Dictionary<EngineTexture, (Task<nint> Bytes, int Version)> Reading = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>
@@ -42,7 +43,8 @@ public static class TextureCache
             {
                 return entry.Gpu;
             }
-            fixed (byte* p = texture.pixels)
+            var pixels = texture.pixels;
+            fixed (byte* p = pixels)
             {
                 Raylib_cs.Raylib.UpdateTexture(entry.Gpu, p);
             }
@@ -51,13 +53,15 @@ public static class TextureCache
             {
                 Raylib_cs.Raylib.GenTextureMipmaps(ref updated);
             }
-            Uploaded[texture] = (updated, texture.version);
+            Uploaded[texture] = (updated, texture.version, AllOpaque(pixels));
             return updated;
         }
         var bytes = (byte*)TakeRead(texture);
         GpuTexture gpu;
+        bool opaque;
         try
         {
+            opaque = AllOpaque(new ReadOnlySpan<byte>(bytes, texture.width * texture.height * 4));
             var image = new Image
             {
                 Data = bytes,
@@ -81,10 +85,29 @@ public static class TextureCache
             Raylib_cs.Raylib.SetTextureFilter(gpu, texture.mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         }
         Raylib_cs.Raylib.SetTextureWrap(gpu, texture.wrapMode == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        Uploaded[texture] = (gpu, texture.version);
+        Uploaded[texture] = (gpu, texture.version, opaque);
         // Under a software renderer the GPU copy is in system memory too: a painted picture is not kept twice.
         texture.ReleasePixels();
         return gpu;
+    }
+
+    /// <summary>Whether every pixel of the texture is opaque, as of its latest upload (made now if there is none).</summary>
+    public static bool IsOpaque(EngineTexture texture)
+    {
+        Get(texture);
+        return Uploaded[texture].Opaque;
+    }
+
+    private static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Frees every upload and every read not yet sent; called when the window closes.</summary>

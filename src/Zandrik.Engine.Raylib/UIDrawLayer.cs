@@ -1,18 +1,22 @@
 using System.Numerics;
 using Raylib_cs;
 using Zandrik.Engine;
+using EngineTexture = Zandrik.Engine.Texture2D;
 
 namespace Zandrik.Engine.Raylib;
 
 /// <summary>
 /// Draws the widget trees, then the immediate labels of this frame's GUI pass. Everything arrives from the
 /// engine as triangles and glyphs in widget space with a matrix; this layer only maps them to window pixels,
-/// notes each clipped panel's scissor, and hands the lot to one <see cref="UIVertexBatch"/>.
+/// notes each clipped panel's scissor, folds whole-window shades into what lies under them (<see cref="UIShadeFold"/>),
+/// and hands the lot to one <see cref="UIVertexBatch"/>.
 /// </summary>
 public sealed class UIDrawLayer : IDrawLayer, IDisposable
 {
     private static readonly Rectangle NoScissor = default;
+    private static readonly Func<EngineTexture, bool> Opaque = TextureCache.IsOpaque;
     private readonly UIVertexBatch _batch = new();
+    private readonly UIShadeFold _fold = new();
 
     public void Draw(in ScreenMapping mapping)
     {
@@ -22,6 +26,7 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
             mapping.offsetY + ScreenMapping.VirtualHeight * 0.5f * s);
 
         _batch.Clear();
+        _fold.Find(list, toWindow, mapping.windowWidth, mapping.windowHeight, Opaque);
         for (int i = 0; i < list.entryCount; i++)
         {
             ref readonly var e = ref list.Entry(i);
@@ -30,14 +35,18 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
                 DrawView(e.view, mapping);
                 continue;
             }
+            if (_fold.Folded(i))
+            {
+                continue;
+            }
             var scissor = e.clip < 0 ? NoScissor : Scissor(list.Clip(e.clip), toWindow);
-            DrawEntry(list, e, e.matrix * toWindow, scissor);
+            DrawEntry(list, e, e.matrix * toWindow, scissor, new UIRunLook(_fold.Flat(list, i), _fold.TintOf(i), i != _fold.backdrop));
         }
         var gui = UISystem.gui;
         for (int i = 0; i < gui.entryCount; i++)
         {
             ref readonly var e = ref gui.Entry(i);
-            DrawEntry(gui, e, e.matrix, NoScissor);
+            DrawEntry(gui, e, e.matrix, NoScissor, UIRunLook.Normal);
         }
         DrawBatch();
     }
@@ -66,21 +75,21 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
         UIFontCache.Clear();
     }
 
-    private void DrawEntry(UIDrawList list, in UIDrawEntry e, in Matrix3x2 m, in Rectangle scissor)
+    private void DrawEntry(UIDrawList list, in UIDrawEntry e, in Matrix3x2 m, in Rectangle scissor, in UIRunLook look)
     {
         if (e.texture != null)
         {
-            DrawMesh(list, e, m, scissor);
+            DrawMesh(list, e, m, scissor, look);
         }
         else if (e.font != null)
         {
-            DrawGlyphs(list, e, m, scissor);
+            DrawGlyphs(list, e, m, scissor, look);
         }
     }
 
-    private void DrawMesh(UIDrawList list, in UIDrawEntry e, in Matrix3x2 m, in Rectangle scissor)
+    private void DrawMesh(UIDrawList list, in UIDrawEntry e, in Matrix3x2 m, in Rectangle scissor, in UIRunLook look)
     {
-        _batch.Use(TextureCache.Get(e.texture!).Id, scissor);
+        _batch.Use(TextureCache.Get(e.texture!).Id, scissor, look);
         int end = e.vertexStart + e.vertexCount / 3 * 3;
         for (int i = e.vertexStart; i < end; i++)
         {
@@ -89,7 +98,7 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
         }
     }
 
-    private void DrawGlyphs(UIDrawList list, in UIDrawEntry e, in Matrix3x2 m, in Rectangle scissor)
+    private void DrawGlyphs(UIDrawList list, in UIDrawEntry e, in Matrix3x2 m, in Rectangle scissor, in UIRunLook look)
     {
         var font = e.font!;
         bool fauxBold = font.boldPath == null;
@@ -116,7 +125,7 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
             float tw = face.Texture.Width;
             float th = face.Texture.Height;
             var uv = new Vector4((rec.X - pad) / tw, (rec.Y - pad) / th, (rec.X + rec.Width + pad) / tw, (rec.Y + rec.Height + pad) / th);
-            _batch.Use(face.Texture.Id, scissor);
+            _batch.Use(face.Texture.Id, scissor, look);
             Quad(x0, y1 - h, x0 + w, y1, uv, d.color, m);
             if (g.bold && fauxBold)
             {

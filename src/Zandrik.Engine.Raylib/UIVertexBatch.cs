@@ -6,7 +6,7 @@ namespace Zandrik.Engine.Raylib;
 
 /// <summary>
 /// The UI's triangles for one frame, written into one managed vertex array and sent to the GPU in one upload,
-/// then drawn as one call per run of a texture under one scissor. Feeding rlgl vertex by vertex costs three
+/// then drawn as one call per run of a texture, scissor and look. Feeding rlgl vertex by vertex costs three
 /// native calls a corner, which is most of the cost of a busy screen.
 /// </summary>
 internal sealed unsafe class UIVertexBatch : IDisposable
@@ -27,6 +27,8 @@ internal sealed unsafe class UIVertexBatch : IDisposable
     private uint _vao;
     private uint _vbo;
     private int _gpuCapacity;
+    private UIShader? _textured;
+    private UIShader? _plain;
 
     /// <summary>Starts a frame's batch.</summary>
     public void Clear()
@@ -35,19 +37,19 @@ internal sealed unsafe class UIVertexBatch : IDisposable
         _runCount = 0;
     }
 
-    /// <summary>Makes sure the next triangles go into a run of this texture and scissor (scissor width 0 for none).</summary>
-    public void Use(uint texture, in Rectangle scissor)
+    /// <summary>Makes sure the next triangles go into a run of this texture, scissor (width 0 for none) and look.</summary>
+    public void Use(uint texture, in Rectangle scissor, in UIRunLook look)
     {
         if (_runCount > 0)
         {
             ref var last = ref _runs[_runCount - 1];
-            if (last.texture == texture && Same(last.scissor, scissor))
+            if (last.texture == texture && Same(last.scissor, scissor) && last.look == look)
             {
                 return;
             }
             if (last.count == 0)
             {
-                last = new Run(texture, scissor, _vertexCount, 0);
+                last = new Run(texture, scissor, look, _vertexCount, 0);
                 return;
             }
         }
@@ -55,7 +57,7 @@ internal sealed unsafe class UIVertexBatch : IDisposable
         {
             Array.Resize(ref _runs, _runs.Length * 2);
         }
-        _runs[_runCount++] = new Run(texture, scissor, _vertexCount, 0);
+        _runs[_runCount++] = new Run(texture, scissor, look, _vertexCount, 0);
     }
 
     /// <summary>A corner in window pixels; three make a triangle of the current run.</summary>
@@ -69,7 +71,7 @@ internal sealed unsafe class UIVertexBatch : IDisposable
         _runs[_runCount - 1].count++;
     }
 
-    /// <summary>Uploads the frame's vertices and draws every run with rlgl's default shader.</summary>
+    /// <summary>Uploads the frame's vertices and draws every run.</summary>
     public void Draw()
     {
         Rlgl.DrawRenderBatchActive();
@@ -78,16 +80,15 @@ internal sealed unsafe class UIVertexBatch : IDisposable
             return;
         }
         Upload();
-        var locs = Rlgl.GetShaderLocsDefault();
-        Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
-        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
-        var white = Vector4.One;
-        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
-        int unit = 0;
-        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &unit, (int)ShaderUniformDataType.Int, 1);
+        _textured ??= new UIShader(plain: false);
+        _plain ??= new UIShader(plain: true);
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableVertexArray(_vao);
         var scissor = default(Rectangle);
+        UIShader? shader = null;
+        var tint = UITint.None;
+        bool blend = true;
         for (int i = 0; i < _runCount; i++)
         {
             ref readonly var run = ref _runs[i];
@@ -100,6 +101,31 @@ internal sealed unsafe class UIVertexBatch : IDisposable
                 scissor = run.scissor;
                 SetScissor(scissor);
             }
+            var wanted = run.look.plain ? _plain : _textured;
+            if (wanted != shader)
+            {
+                shader = wanted;
+                shader.Begin(mvp);
+                tint = run.look.tint;
+                shader.SetTint(tint);
+            }
+            else if (run.look.tint != tint)
+            {
+                tint = run.look.tint;
+                shader.SetTint(tint);
+            }
+            if (run.look.blend != blend)
+            {
+                blend = run.look.blend;
+                if (blend)
+                {
+                    Rlgl.EnableColorBlend();
+                }
+                else
+                {
+                    Rlgl.DisableColorBlend();
+                }
+            }
             Rlgl.EnableTexture(run.texture);
             Rlgl.DrawVertexArray(run.start, run.count);
         }
@@ -107,12 +133,25 @@ internal sealed unsafe class UIVertexBatch : IDisposable
         {
             Rlgl.DisableScissorTest();
         }
+        if (!blend)
+        {
+            Rlgl.EnableColorBlend();
+        }
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
     }
 
     public void Dispose()
+    {
+        _textured?.Dispose();
+        _plain?.Dispose();
+        _textured = null;
+        _plain = null;
+        FreeBuffers();
+    }
+
+    private void FreeBuffers()
     {
         if (_vao != 0)
         {
@@ -130,7 +169,7 @@ internal sealed unsafe class UIVertexBatch : IDisposable
         {
             if (_vertexCount > _gpuCapacity)
             {
-                Dispose();
+                FreeBuffers();
                 _gpuCapacity = _vertices.Length;
                 _vao = Rlgl.LoadVertexArray();
                 Rlgl.EnableVertexArray(_vao);
@@ -173,5 +212,5 @@ internal sealed unsafe class UIVertexBatch : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private readonly record struct Vertex(Vector3 position, Vector2 uv, Color32 color);
 
-    private record struct Run(uint texture, Rectangle scissor, int start, int count);
+    private record struct Run(uint texture, Rectangle scissor, UIRunLook look, int start, int count);
 }

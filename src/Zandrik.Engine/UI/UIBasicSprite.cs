@@ -53,6 +53,9 @@ public abstract class UIBasicSprite : UIWidget
     /// <summary>Nine-slice borders in pixels: left, bottom, right, top.</summary>
     internal virtual Vector4 border => Vector4.Zero;
 
+    /// <summary>Every pixel of the picture is opaque white.</summary>
+    internal virtual bool plain => false;
+
     /// <summary>Sizes the widget to the picture's pixels; a sliced sprite keeps its size.</summary>
     public void MakePixelPerfect()
     {
@@ -74,7 +77,7 @@ public abstract class UIBasicSprite : UIWidget
         var px = pixelRect;
         var uv = new Vector4(px.xMin / texture.width, px.yMin / texture.height, px.xMax / texture.width, px.yMax / texture.height);
         var rect = localRect;
-        list.BeginMesh(texture, matrix, clip);
+        list.BeginMesh(texture, matrix, clip, plain);
         switch (type)
         {
             case UISpriteType.Sliced:

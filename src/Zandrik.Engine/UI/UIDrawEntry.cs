@@ -12,6 +12,10 @@ internal struct UIDrawEntry
     public Matrix3x2 matrix;
     public int clip;
     public Texture2D? texture;
+
+    /// <summary>The texture is opaque white wherever these triangles sample it.</summary>
+    public bool plain;
+
     public int vertexStart;
     public int vertexCount;
     public UIFont? font;

@@ -42,7 +42,7 @@ internal sealed class UIDrawList
         return clipCount++;
     }
 
-    public void BeginMesh(Texture2D texture, in Matrix3x2 matrix, int clip)
+    public void BeginMesh(Texture2D texture, in Matrix3x2 matrix, int clip, bool plain)
     {
         Grow(ref _entries, entryCount + 1);
         _entries[entryCount++] = new UIDrawEntry
@@ -50,6 +50,7 @@ internal sealed class UIDrawList
             matrix = matrix,
             clip = clip,
             texture = texture,
+            plain = plain,
             vertexStart = vertexCount,
         };
     }

@@ -48,6 +48,8 @@ public sealed class UISprite : UIBasicSprite
     internal override Vector4 border =>
         _data == null ? Vector4.Zero : new Vector4(_data.borderLeft, _data.borderBottom, _data.borderRight, _data.borderTop);
 
+    internal override bool plain => _data?.plain == true;
+
     private void Resolve()
     {
         _data = _atlas == null || _spriteName.Length == 0 ? null : _atlas.GetSprite(_spriteName);

@@ -1,6 +1,6 @@
 /// <summary>
 /// What a run draws from its first stages, queued for the GPU once the art is made (see <see cref="AssetPreload"/>):
-/// the UI atlas, the wood pictures and model with its fragments, every wheel's splinter, the obstacle knife, fruit,
+/// the UI atlas, the wood pictures and model with its fragments, every wheel's splinter, the obstacle knife (in a wheel and whole), fruit,
 /// coin and the effect sprites. Boss and knife models, a boss's picture and a backdrop go up on their first draw
 /// instead (a millisecond or two each, for the two or three a run shows): all of them kept uploaded would hold some
 /// 60 MB under a software renderer, 10 of it for the 160 models alone.
@@ -24,6 +24,7 @@ internal static class ArtPreload
         {
             AssetPreload.Add(GameArt.Boss(id).Chip);
         }
+        AssetPreload.Add(GameArt.ObstacleKnifeInWood);
         AssetPreload.Add(GameArt.ObstacleKnife);
         foreach (var half in GameArt.FruitHalves)
         {

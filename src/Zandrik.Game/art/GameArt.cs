@@ -28,6 +28,12 @@ public static class GameArt
     public const int KnifeCount = KnifeCatalog.Count;
     public const int BackgroundCount = Backgrounds.Count;
 
+    // Where a stuck knife meets the top face, in model y from the middle toward the tip (at 0.5): a landed knife's
+    // middle stands 1.336 above its wheel's base and an obstacle's 1.251, the face 0.9, a knife 1.9 long. Each line is
+    // a little deeper than that, so no pixel that shows depends on the depth buffer's precision.
+    private const float LandedWoodLine = 0.25f;
+    private const float ObstacleWoodLine = 0.205f;
+
     /// <summary>The backdrop of the loading screen, made before the rest of the art.</summary>
     public const int LoadingBackground = 6;
 
@@ -42,10 +48,12 @@ public static class GameArt
     private static readonly Lazy<WheelArt>[] BossArt = Table(BossLooks.Count, i => WheelArtBuilder.Build(BossLooks.Create(i + 1), $"boss-{i + 1:00}", BossLooks.Name(i + 1), 901 + i, Cache));
     private static readonly Lazy<Mesh>[] Knives = Table(KnifeCatalog.Count, i => KnifeModeler.Build(KnifeCatalog.Get(i + 1), $"Knife{i + 1:00}"));
     private static readonly Lazy<Mesh>[] LowKnives = Table(KnifeCatalog.Count, i => KnifeModeler.BuildLow(KnifeCatalog.Get(i + 1), $"Knife{i + 1:00} low"));
+    private static readonly Lazy<Mesh>[] KnivesInWood = Table(KnifeCatalog.Count, i => MeshTrim.Past(LowKnives[i].Value, LandedWoodLine, $"Knife{i + 1:00} in wood"));
     private static readonly Lazy<ArtPicture>[] BackgroundArt = Table(Backgrounds.Count, i => Backgrounds.Picture(i + 1, Cache));
     private static readonly Lazy<Material> SharedKnifeMaterial = new(() => new Material(Color.white) { name = "Knife" });
     private static readonly Lazy<Material> LockedKnifeMaterial = new(() => new Material(Color.Hex("#2b3140")) { name = "Knife locked" });
     private static readonly Lazy<Mesh> Obstacle = new(() => KnifeModeler.BuildLow(KnifeCatalog.Obstacle, "Obstacle knife"));
+    private static readonly Lazy<Mesh> ObstacleInWood = new(() => MeshTrim.Past(Obstacle.Value, ObstacleWoodLine, "Obstacle knife in wood"));
     private static readonly Lazy<Material> ObstacleLook = new(() => new Material(Color.white) { name = "Obstacle knife" });
     private static readonly Lazy<Mesh[]> Halves = new(() => new[] { FruitModeler.Half(0, "Fruit half 0"), FruitModeler.Half(1, "Fruit half 1") });
     private static readonly Lazy<Mesh> WholeFruit = new(() => FruitModeler.Whole("Fruit"));
@@ -80,7 +88,7 @@ public static class GameArt
         await RestAllowed.Task;
         var work = new List<Action>
         {
-            () => _ = Obstacle.Value,
+            () => _ = ObstacleInWood.Value,
             () => _ = Halves.Value,
             () => _ = WholeFruit.Value,
             () => _ = CoinModel.Value,
@@ -95,7 +103,7 @@ public static class GameArt
             work.Add(pictures ? () => MakeWheelPictures(wheel.Value) : () => _ = wheel.Value);
         }
         AddAll(work, Knives);
-        AddAll(work, LowKnives);
+        AddAll(work, KnivesInWood);
         if (pictures)
         {
             foreach (var background in BackgroundArt)
@@ -149,8 +157,11 @@ public static class GameArt
     /// <summary>Throwable knife id 1 to 60 (world units, tip at +y).</summary>
     public static Mesh KnifeMesh(int id) => Knives[Index(id, KnifeCatalog.Count)].Value;
 
-    /// <summary>The same knife with fewer facets, for a knife landed in a wheel: small on screen and drawn by the dozen.</summary>
+    /// <summary>The same knife with fewer facets, for a knife knocked out of a broken wheel: small on screen and sent off by the dozen.</summary>
     public static Mesh KnifeLowMesh(int id) => LowKnives[Index(id, KnifeCatalog.Count)].Value;
+
+    /// <summary>The low-detail knife without the part of its blade a wheel's wood hides, for a knife landed in a wheel.</summary>
+    public static Mesh KnifeInWoodMesh(int id) => KnivesInWood[Index(id, KnifeCatalog.Count)].Value;
 
     /// <summary>The knives' colours live in their vertices, so every knife shares this white material.</summary>
     public static Material KnifeMaterial(int id)
@@ -170,6 +181,9 @@ public static class GameArt
     /// it is only ever seen in a wheel or falling from one.
     /// </summary>
     public static Mesh ObstacleKnife => Obstacle.Value;
+
+    /// <summary>The obstacle knife without the part of its blade the wood hides, as it stands in a wheel.</summary>
+    public static Mesh ObstacleKnifeInWood => ObstacleInWood.Value;
 
     public static Material ObstacleKnifeMaterial => ObstacleLook.Value;
 

@@ -94,7 +94,8 @@ internal static class UiAtlasBuilder
             int b = i < recipes.Count ? recipes[i].Border : 0;
             int top = i < recipes.Count && recipes[i].BorderTop >= 0 ? recipes[i].BorderTop : b;
             int bottom = i < recipes.Count && recipes[i].BorderBottom >= 0 ? recipes[i].BorderBottom : b;
-            sprites.Add(new UISpriteData(names[i], px, py, sizes[i].Width, sizes[i].Height, b, top, b, bottom));
+            bool plain = i < recipes.Count && recipes[i].Plain;
+            sprites.Add(new UISpriteData(names[i], px, py, sizes[i].Width, sizes[i].Height, b, top, b, bottom, plain));
         }
         return (new UIAtlas(atlasName, picture.texture, sprites), picture);
     }

@@ -77,7 +77,7 @@ internal static class UiElements
             var q = (p - new Vector2(48, 24)) / new Vector2(48, 24);
             return Paint.Rgb(0, 0, 0.05f, 0.5f * Paint.Smooth(1f, 0.2f, q.Length()));
         }));
-        yield return new UiSpriteRecipe("White", 8, 8, c => c.Fill([MethodImpl(MethodImplOptions.AggressiveOptimization)] (_, _) => Vector4.One), 2);
+        yield return new UiSpriteRecipe("White", 8, 8, c => c.Fill([MethodImpl(MethodImplOptions.AggressiveOptimization)] (_, _) => Vector4.One), 2) { Plain = true };
         yield return KnifeIcon("KnifeIcon", Vector4.One, Paint.Rgb(0.05f, 0.08f, 0.2f, 0.5f));
         yield return KnifeIcon("KnifeIconEmpty", Paint.Rgb(0.1f, 0.12f, 0.2f, 0.55f), Paint.Rgb(1, 1, 1, 0.35f));
     }

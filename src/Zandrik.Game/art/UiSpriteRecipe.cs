@@ -4,4 +4,7 @@ internal sealed record UiSpriteRecipe(string Name, int Width, int Height, Action
     public int BorderTop { get; init; } = -1;
 
     public int BorderBottom { get; init; } = -1;
+
+    /// <summary>Every pixel painted opaque white.</summary>
+    public bool Plain { get; init; }
 }

@@ -32,9 +32,13 @@ public sealed class Knife : Behaviour
     public MeshRenderer? _renderer;
     public FailTint? _failTint;
 
-    /// <summary>The full model for the knife in hand and in flight, and the low-detail one once it is in a wheel (none for the obstacle knife, always low).</summary>
+    /// <summary>
+    /// The full model for the knife in hand and in flight (none for the obstacle knife), the low-detail one without
+    /// the blade the wood hides while it is in a wheel, and the whole low-detail one once a break knocks it out.
+    /// </summary>
     public Mesh? _HandMesh;
     public Mesh? _WheelMesh;
+    public Mesh? _LooseMesh;
 
     private static GamePlayCTl Ctl => GamePlayCTl._instance;
 
@@ -45,10 +49,7 @@ public sealed class Knife : Behaviour
     public void ResetKnife()
     {
         FindParts();
-        if (_HandMesh != null)
-        {
-            _renderer!.mesh = _HandMesh;
-        }
+        ShowModel(_HandMesh);
         _isPlay = false;
         _collider!.enabled = true;
         Body.isKinematic = true;
@@ -82,6 +83,7 @@ public sealed class Knife : Behaviour
     public void SpawnWhenSetAngle()
     {
         FindParts();
+        ShowModel(_WheelMesh);
         Body.isKinematic = true;
         Body.useGravity = false;
         _IsHitWall = true;
@@ -183,10 +185,7 @@ public sealed class Knife : Behaviour
         Body.isKinematic = true;
         transform.position = t.position + LandingOffset;
         transform.SetParent(t, true);
-        if (_WheelMesh != null)
-        {
-            _renderer!.mesh = _WheelMesh;
-        }
+        ShowModel(_WheelMesh);
         Body.useGravity = true;
         _IsHitWall = true;
         if (SoundOn && _AudioHitClip.Count > 0)
@@ -199,6 +198,7 @@ public sealed class Knife : Behaviour
     public void Down()
     {
         FindParts();
+        ShowModel(_LooseMesh);
         Body.isKinematic = false;
         Body.constraints = RigidbodyConstraints.None;
         float a = Random.Range(-45f, 45f);
@@ -221,6 +221,14 @@ public sealed class Knife : Behaviour
     }
 
     public void ReturnToPool() => Ctl._Pool.Recycle(gameObject);
+
+    private void ShowModel(Mesh? model)
+    {
+        if (model != null)
+        {
+            _renderer!.mesh = model;
+        }
+    }
 
     private void FindParts()
     {

@@ -25,7 +25,8 @@ public static class KnifeTemplates
             var knife = Create(templates, GameArt.KnifeSprite(id), GameArt.KnifeMesh(id), GameArt.KnifeMaterial(id), Size, sparks);
             knife.ID = id;
             knife._HandMesh = GameArt.KnifeMesh(id);
-            knife._WheelMesh = GameArt.KnifeLowMesh(id);
+            knife._WheelMesh = GameArt.KnifeInWoodMesh(id);
+            knife._LooseMesh = GameArt.KnifeLowMesh(id);
             AddTrail(knife);
             list.Add(knife);
         }
@@ -35,7 +36,10 @@ public static class KnifeTemplates
     /// <summary>The obstacle knife lives under a wheel scaled by 300, so its own scale undoes that.</summary>
     public static Knife Obstacle(Transform templates, ParticleSystem sparks)
     {
-        return Create(templates, "KnifeObstacle", GameArt.ObstacleKnife, GameArt.ObstacleKnifeMaterial, Size / GameArt.WheelScale, sparks);
+        var knife = Create(templates, "KnifeObstacle", GameArt.ObstacleKnifeInWood, GameArt.ObstacleKnifeMaterial, Size / GameArt.WheelScale, sparks);
+        knife._WheelMesh = GameArt.ObstacleKnifeInWood;
+        knife._LooseMesh = GameArt.ObstacleKnife;
+        return knife;
     }
 
     private static Knife Create(Transform templates, string name, Mesh mesh, Material material, float scale, ParticleSystem sparks)

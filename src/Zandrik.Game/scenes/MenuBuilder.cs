@@ -27,7 +27,7 @@ public static class MenuBuilder
         var home = UiBuild.Panel(root, "PnlUIMainMenu", HomeDepth);
         menu._PnlUIMainMenu = home;
         UiBuild.Backdrop(home.transform, "Background", GameArt.Background(HomeBackground), 0);
-        var shade = UiBuild.Sprite(home.transform, "Shade", "White", 728, 1288, 0, 0, 1);
+        var shade = UiBuild.Sprite(home.transform, "Shade", "White", (int)ScreenMapping.CoverWidth, (int)ScreenMapping.CoverHeight, 0, 0, 1);
         shade.type = UISpriteType.Simple;
         shade.color = new Color(0.1f, 0.12f, 0.3f, 0.18f);
         TopBar(home.transform, menu);

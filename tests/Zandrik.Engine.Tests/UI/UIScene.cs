@@ -11,6 +11,7 @@ internal static class UIScene
             new UISpriteData("Box", 0, 0, 32, 32, 8, 8, 8, 8),
             new UISpriteData("DotToi", 32, 0, 16, 16),
             new UISpriteData("DotSang", 48, 0, 16, 16),
+            new UISpriteData("White", 0, 32, 8, 8, plain: true),
         });
     }
 

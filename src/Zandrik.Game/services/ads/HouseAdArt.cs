@@ -25,13 +25,13 @@ internal static class HouseAdArt
     {
         var texture = new Texture2D(Size, Size, "house_ads");
         var sprites = new List<UISpriteData>();
-        void Shape(string name, int col, Func<Vector2, float> d, int border = 0)
+        void Shape(string name, int col, Func<Vector2, float> d, int border = 0, bool plain = false)
         {
             new AdCanvas(texture, col * Cell, 0, Cell).Fill(d, Ink);
-            sprites.Add(new UISpriteData(name, col * Cell, 0, Cell, Cell, border, border, border, border));
+            sprites.Add(new UISpriteData(name, col * Cell, 0, Cell, Cell, border, border, border, border, plain));
         }
 
-        Shape("white", 0, p => -1f);
+        Shape("white", 0, p => -1f, plain: true);
         Shape("round", 1, p => AdCanvas.Box(p, new Vector2(0.5f), new Vector2(0.5f), 0.36f), 24);
         Shape("circle", 2, p => AdCanvas.Circle(p, new Vector2(0.5f), 0.48f));
         Shape("ring", 3, p => AdCanvas.Ring(p, new Vector2(0.5f), 0.42f, 0.1f));
