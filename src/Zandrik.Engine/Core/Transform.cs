@@ -27,6 +27,9 @@ public sealed class Transform : Component
 
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Room for this many children, so a parent that will take a known many does not grow as they arrive.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     public Transform root
     {
         get

@@ -83,18 +83,30 @@ public partial class MainMenu
     {
         yield return new WaitForSeconds(DelayOpen);
         PlayTween(_AllTweenDailyBouns);
-        StartRoutine(InstantiateCoinDailyBonus(Math.Max(0, Func.instance!.CountDaily) * 10 + 10));
+        StartRoutine(InstantiateCoinDailyBonus(CoinRainCount));
+    }
+
+    /// <summary>How many coins the rain drops this scene: more on each day of the ladder.</summary>
+    private static int CoinRainCount => Math.Max(0, Func.instance!.CountDaily) * 10 + 10;
+
+    /// <summary>Each kind of coin as many times as the rain could pick it, made while the scene loads, not as they fall.</summary>
+    private void PrepareCoinRain()
+    {
+        _ParrentChildCoin.ReserveChildren(_ParrentChildCoin.childCount + CoinRainCount);
+        foreach (var template in _AllCoinDaily)
+        {
+            _GamePlayCTl._Pool.Prepare(template, CoinRainCount);
+        }
     }
 
     public IEnumerator InstantiateCoinDailyBonus(int Loop)
     {
+        var gap = new WaitForSeconds(0f);
         for (int n = 0; n < Loop && _AllCoinDaily.Count > 0; n++)
         {
             var template = _AllCoinDaily[Random.Range(0, _AllCoinDaily.Count)];
-            var coin = GameObject.Instantiate(template, _ParrentChildCoin);
             var start = new Vector3(Random.Range(-152f, 279f), Random.Range(535, 800), 0f);
-            coin.transform.localPosition = start;
-            coin.SetActive(true);
+            var coin = _GamePlayCTl._Pool.Spawn(template, _ParrentChildCoin, start);
             var fall = coin.GetComponent<TweenPosition>();
             if (fall != null)
             {
@@ -106,7 +118,8 @@ public partial class MainMenu
                 fall.ResetToBeginning();
                 fall.PlayForward();
             }
-            yield return new WaitForSeconds(Random.Range(0.1f, 1f));
+            gap.seconds = Random.Range(0.1f, 1f);
+            yield return gap;
         }
     }
 

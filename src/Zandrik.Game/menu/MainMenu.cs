@@ -60,6 +60,7 @@ public sealed partial class MainMenu : Behaviour
         ShowBests();
         CheckIfEnoughMoneyToBuyKnife();
         ShowDailyBonus();
+        PrepareCoinRain();
         _NoticeNotSaved.SetActive(!Prefs.saving);
         if (!Prefs.HasKey("firstLogin"))
         {

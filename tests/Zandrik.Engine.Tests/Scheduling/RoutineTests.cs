@@ -30,6 +30,30 @@ public class RoutineTests
         }
 
         public void Ping() => log.Add(("ping", Time.frameCount));
+
+        /// <summary>One wait kept and set again before each yield, as a routine that waits often does.</summary>
+        public IEnumerator ReusedWait()
+        {
+            var wait = new WaitForSeconds(0.5f);
+            yield return wait;
+            log.Add(("half", Time.frameCount));
+            wait.seconds = 1f;
+            yield return wait;
+            log.Add(("one more", Time.frameCount));
+        }
+    }
+
+    [Fact]
+    public void AWaitKeptAndSetAgainWaitsWhatItSaysWhenYielded()
+    {
+        var host = new HeadlessHost(frameTime: 1f / 60f);
+        var w = new GameObject("w").AddComponent<Waiter>();
+        host.Step();
+        w.StartRoutine(w.ReusedWait());
+        int startFrame = Time.frameCount;
+        host.Run(120);
+        Assert.Equal(30, w.log.Single(e => e.what == "half").frame - startFrame, tolerance: 1);
+        Assert.Equal(90, w.log.Single(e => e.what == "one more").frame - startFrame, tolerance: 1);
     }
 
     [Theory]

@@ -22,6 +22,23 @@ public class DailyBonusTests
         Assert.Equal(25, ProgressScene.saved.Coin);
     }
 
+    /// <summary>The coins are made with the scene, so the home screen's frames stay free of garbage while they fall.</summary>
+    [Fact]
+    public void TheFallingCoinsAllocateNothingAsTheyArrive()
+    {
+        using var scene = new ProgressScene();
+        var rain = scene.menu._ParrentChildCoin;
+        scene.host.RunSeconds(2f);
+        int before = rain.childCount;
+
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        scene.host.Run(60 * 6);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+
+        Assert.True(rain.childCount >= before + 4, $"{rain.childCount - before} coins arrived");
+        Assert.True(bytes == 0, $"the coin rain allocated {bytes} B");
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(31, false)]
