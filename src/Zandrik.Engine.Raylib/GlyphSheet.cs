@@ -58,7 +58,23 @@ internal sealed unsafe class GlyphSheet
             Rl.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
+        if (AlphaSwizzle.available)
+        {
+            KeepCoverageOnly(ref sheet);
+        }
         return new GlyphSheet(size, codepoints.Length, glyphs, recs, sheet);
+    }
+
+    /// <summary>raylib's sheet is white and coverage per pixel; the white never changes, so only the coverage is sent.</summary>
+    private static void KeepCoverageOnly(ref Image sheet)
+    {
+        var pixels = (byte*)sheet.Data;
+        int count = sheet.Width * sheet.Height;
+        for (int i = 0; i < count; i++)
+        {
+            pixels[i] = pixels[2 * i + 1];
+        }
+        sheet.Format = PixelFormat.UncompressedGrayscale;
     }
 
     /// <summary>Sends the sheet to the GPU and frees it; the face owns the glyphs from here on.</summary>
@@ -69,7 +85,7 @@ internal sealed unsafe class GlyphSheet
             BaseSize = _size,
             GlyphCount = _count,
             GlyphPadding = Padding,
-            Texture = Rl.LoadTextureFromImage(_sheet),
+            Texture = _sheet.Format == PixelFormat.UncompressedGrayscale ? CoverageTexture(_sheet) : Rl.LoadTextureFromImage(_sheet),
             Recs = _recs,
             Glyphs = _glyphs,
         };
@@ -78,6 +94,14 @@ internal sealed unsafe class GlyphSheet
         _glyphs = null;
         _recs = null;
         return face;
+    }
+
+    /// <summary>A one-channel sheet read as white with its coverage for alpha: half the memory of raylib's two channels.</summary>
+    private static Raylib_cs.Texture2D CoverageTexture(Image sheet)
+    {
+        uint id = Rlgl.LoadTexture(sheet.Data, sheet.Width, sheet.Height, sheet.Format, 1);
+        AlphaSwizzle.Apply(id);
+        return new Raylib_cs.Texture2D { Id = id, Width = sheet.Width, Height = sheet.Height, Mipmaps = 1, Format = sheet.Format };
     }
 
     /// <summary>Frees a sheet that was never uploaded.</summary>

@@ -77,14 +77,16 @@ public static class UIFontCache
         {
             return loaded;
         }
+        string path = bold ? font.boldPath! : font.path;
+        var sheet = Rasterising.Remove(key, out var rasterising) ? rasterising.Result : GlyphSheet.Rasterise(path, size, Codepoints);
         Font face;
-        if (Rasterising.Remove(key, out var rasterising) && rasterising.Result is { } sheet)
+        if (sheet != null)
         {
             face = sheet.Upload();
         }
         else
         {
-            face = Raylib_cs.Raylib.LoadFontEx(bold ? font.boldPath! : font.path, size, Codepoints, Codepoints.Length);
+            face = Raylib_cs.Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
             DropGlyphImages(face);
         }
         Raylib_cs.Raylib.SetTextureFilter(face.Texture, TextureFilter.Bilinear);

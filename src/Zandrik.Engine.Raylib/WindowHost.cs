@@ -28,6 +28,7 @@ public sealed class WindowHost
     public WindowHost(WindowOptions? options = null)
     {
         _options = options ?? new WindowOptions();
+        NativeHeap.ReturnLargeBlocks();
     }
 
     /// <summary>Whether this system offers a display for the window; asked before anything else starts.</summary>

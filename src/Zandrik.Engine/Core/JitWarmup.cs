@@ -36,7 +36,14 @@ public static class JitWarmup
                 all.Add(assembly);
             }
         }
-        _thread = new Thread(() => Compile(all)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "jit warm-up" };
+        _thread = new Thread(() =>
+        {
+            Compile(all);
+            // Reading every type by reflection leaves tens of MB behind, much of it in the oldest generation, which
+            // play allocates too little to ever collect: it is given back once, with the heap it grew.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        })
+        { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "jit warm-up" };
         _thread.Start();
     }
 
