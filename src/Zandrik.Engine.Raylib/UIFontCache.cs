@@ -32,11 +32,13 @@ public static class UIFontCache
     }
 
     /// <summary>
-    /// Starts rasterising every face of <paramref name="font"/> not made yet on workers (no window needed): a large face
-    /// took a loading frame 25-60 ms. A face first drawn meanwhile waits for its own sheet. Call it on the thread that draws.
+    /// Starts rasterising every face of <paramref name="font"/> not made yet on a worker (no window needed): a large face
+    /// took a loading frame 25-60 ms. One face after another, in the order they are preloaded, so only a sheet or two is
+    /// held at once. A face first drawn meanwhile waits for its own sheet. Call it on the thread that draws.
     /// </summary>
     public static void RasteriseAhead(UIFont font)
     {
+        Task before = Task.CompletedTask;
         for (int index = 0; index < FaceCount; index++)
         {
             bool bold = index >= Sizes.Length;
@@ -45,7 +47,9 @@ public static class UIFontCache
             if (HasOwnFile(font, bold) && !Loaded.ContainsKey(key) && !Rasterising.ContainsKey(key))
             {
                 string path = bold ? font.boldPath! : font.path;
-                Rasterising[key] = Task.Run(() => GlyphSheet.Rasterise(path, size, Codepoints));
+                var sheet = before.ContinueWith(_ => GlyphSheet.Rasterise(path, size, Codepoints), TaskScheduler.Default);
+                Rasterising[key] = sheet;
+                before = sheet;
             }
         }
     }

@@ -29,7 +29,8 @@ public enum UILabelEffect
 /// </summary>
 public sealed class UILabel : UIWidget
 {
-    private readonly List<UIGlyph> _glyphs = new();
+    // Room for a name, a title or a count as it changes in play; only longer texts grow it, once.
+    private readonly List<UIGlyph> _glyphs = new(32);
     private char[] _chars = new char[16];
     private int _length;
     private string? _text = "";
