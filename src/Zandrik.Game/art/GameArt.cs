@@ -117,9 +117,10 @@ public static class GameArt
         {
             ArtPreload.QueueAll();
             // Painting leaves tens of MB of finished pictures and canvases on the large-object heap, which no later
-            // allocation would collect for a long time; once, while the loading screen is up, they are given back.
+            // allocation would collect for a long time; once, while the loading screen is up, they are given back,
+            // with the regions that held them.
             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect();
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
     });
 
