@@ -59,6 +59,8 @@ public sealed class Knife : Behaviour
 
     public void Shot(float Force)
     {
+        // The bonus knife is shot on from the wheel it landed in, so it may still be the model without its tip.
+        ShowModel(_HandMesh);
         _IsHitWall = false;
         _IsHitKnife = false;
         Body.isKinematic = false;

@@ -66,6 +66,26 @@ public class StuckKnifeModelTests
         Assert.Same(obstacle._WheelMesh, obstacle._renderer!.mesh);
     }
 
+    [Fact]
+    public void TheKnifeShotOnFromABrokenBossFliesWhole()
+    {
+        using var scene = new PlayScene(51);
+        var ctl = scene.ctl;
+        for (int i = 0; i < 4; i++)
+        {
+            scene.BreakWheel();
+        }
+        ctl._LoopBonus = 4;
+        var boss = scene.ClearWheel();
+        boss.Health = 1;
+        ctl.HeathBar = 1;
+        scene.host.Tap(Vector2.Zero);
+        scene.RunUntil(() => ctl.CountCircle == 1, 10f);
+
+        var bonus = ctl._cameraFl._Target!.GetComponent<Knife>()!;
+        Assert.Same(bonus._HandMesh, bonus._renderer!.mesh);
+    }
+
     private static bool InTheWood(Vector3 point, in Matrix4x4 toWheel)
     {
         var p = Vector3.Transform(point, toWheel) * GameArt.WheelScale;
