@@ -7,16 +7,9 @@ public class BonusTests
     {
         using var scene = new PlayScene(51);
         var ctl = scene.ctl;
-        for (int i = 0; i < 4; i++)
-        {
-            scene.BreakWheel();
-        }
+        scene.ReadyTheBossToBreak(4);
         Assert.True(ctl._ComeToBoss);
-        ctl._LoopBonus = 4;
         var below = ctl.AllCircles.GetRange(1, 5);
-        var boss = scene.ClearWheel();
-        boss.Health = 1;
-        ctl.HeathBar = 1;
 
         var seen = new List<(int count, float scale, float step, bool icons)>();
         scene.host.Tap(Vector2.Zero);
@@ -49,14 +42,7 @@ public class BonusTests
     {
         using var scene = new PlayScene(51);
         var ctl = scene.ctl;
-        for (int i = 0; i < 4; i++)
-        {
-            scene.BreakWheel();
-        }
-        ctl._LoopBonus = 4;
-        var boss = scene.ClearWheel();
-        boss.Health = 1;
-        ctl.HeathBar = 1;
+        scene.ReadyTheBossToBreak(4);
         scene.host.Tap(Vector2.Zero);
         scene.RunUntil(() => ctl.CountCircle == 2, 10f);
         Assert.Equal(GamePlayCTl.BonusTimeScale, Time.timeScale);

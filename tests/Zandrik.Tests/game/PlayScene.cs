@@ -104,6 +104,21 @@ internal sealed class PlayScene : IDisposable
         RunUntil(() => ctl.isKnifeReady || ctl._PnlBossDF.activeSelf, 30f);
     }
 
+    /// <summary>
+    /// Breaks the wheels up to the boss and leaves the boss clear, one knife from breaking, with
+    /// <paramref name="bonusWheels"/> wheels for its bonus knife to smash through; the next tap breaks it.
+    /// </summary>
+    public void ReadyTheBossToBreak(int bonusWheels)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            BreakWheel();
+        }
+        ctl._LoopBonus = bonusWheels;
+        ClearWheel().Health = 1;
+        ctl.HeathBar = 1;
+    }
+
     /// <summary>A throw at a knife stuck right at the landing point: it fails.</summary>
     public Knife FailThrow()
     {

@@ -71,14 +71,7 @@ public class StuckKnifeModelTests
     {
         using var scene = new PlayScene(51);
         var ctl = scene.ctl;
-        for (int i = 0; i < 4; i++)
-        {
-            scene.BreakWheel();
-        }
-        ctl._LoopBonus = 4;
-        var boss = scene.ClearWheel();
-        boss.Health = 1;
-        ctl.HeathBar = 1;
+        scene.ReadyTheBossToBreak(4);
         scene.host.Tap(Vector2.Zero);
         scene.RunUntil(() => ctl.CountCircle == 1, 10f);
 
