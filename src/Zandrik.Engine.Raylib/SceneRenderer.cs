@@ -28,7 +28,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Matrix4x4[] _instances = new Matrix4x4[64];
     private Transparent[] _transparent = new Transparent[64];
     private int _transparentCount;
-    private ViewFrustum _frustum;
     private Light? _flash;
     private bool _haveKeyLight;
 
@@ -140,11 +139,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             FovY = fieldOfView,
             Projection = CameraProjection.Perspective,
         };
-        _frustum = new ViewFrustum(eye, forward, up, fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
+        var frustum = new ViewFrustum(eye, forward, up, fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Rl.BeginMode3D(view);
         SetLights();
-        DrawMeshes(eye);
+        DrawMeshes(eye, frustum);
         ParticleDrawer.Draw(view);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -202,7 +201,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _instancedShader.SetLights(ambient, keyDirection, keyColor, flashPosition, flashColor, _flash?.range ?? 1f);
     }
 
-    private void DrawMeshes(Vector3 eye)
+    private void DrawMeshes(Vector3 eye, in ViewFrustum frustum)
     {
         _transparentCount = 0;
         _opaqueCount = 0;
@@ -218,7 +217,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             var world = renderer.transform.localToWorldMatrix;
             // Out of the picture it would still cost the rasteriser every vertex and triangle.
-            if (!_frustum.Overlaps(bounds.Transformed(world)))
+            if (!frustum.Overlaps(bounds.Transformed(world)))
             {
                 continue;
             }
