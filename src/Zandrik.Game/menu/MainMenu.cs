@@ -87,10 +87,9 @@ public sealed partial class MainMenu : Behaviour
     {
         int balance = (int)Math.Clamp((long)Saved.Coin + coin, 0L, int.MaxValue);
         Saved.Coin = balance;
-        string text = balance.ToString();
         foreach (var label in _AllCoin)
         {
-            label.text = text;
+            label.SetNumber(balance);
         }
     }
 
