@@ -60,6 +60,7 @@ public static class WheelTemplates
 
         var whole = Piece(obj.transform, "Whole", art.Mesh, art.Material, Vector3.Zero, 1f);
         whole.part.tag = Knife.WallTag;
+        whole.part.GetComponent<MeshRenderer>()!.solidCore = GameArt.WheelCore;
         var disc = whole.part.AddComponent<CylinderCollider>();
         disc.radius = GameArt.WheelRadius;
         disc.height = GameArt.WheelTop;
