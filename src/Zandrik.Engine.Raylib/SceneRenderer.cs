@@ -17,6 +17,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
     private readonly MeshCache _meshes = new();
+    private readonly BackdropCopy _backdrop = new();
     private readonly LitShader _shader = new(instanced: false);
     private readonly LitShader _instancedShader = new(instanced: true);
     private readonly RlTexture _white;
@@ -51,10 +52,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void DrawBackground(in ScreenMapping mapping)
     {
         var camera = Camera.main;
-        Rl.ClearBackground(ColorConversion.ToRaylib(camera?.backgroundColor ?? Color.black));
+        var under = camera?.backgroundColor ?? Color.black;
+        Rl.ClearBackground(ColorConversion.ToRaylib(under));
         if (camera?.backgroundTexture != null)
         {
-            DrawCover(camera.backgroundTexture, mapping.windowWidth, mapping.windowHeight);
+            _backdrop.Draw(camera.backgroundTexture, under, Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        }
+        else
+        {
+            _backdrop.Free();
         }
     }
 
@@ -158,20 +164,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _backdrop.Dispose();
         Rl.MemFree(_material.Maps);
         Rl.MemFree(_instancedMaterial.Maps);
         _shader.Dispose();
         _instancedShader.Dispose();
-    }
-
-    private static void DrawCover(Texture2D texture, int width, int height)
-    {
-        var gpu = TextureCache.Get(texture);
-        float scale = MathF.Max(width / (float)texture.width, height / (float)texture.height);
-        float w = width / scale;
-        float h = height / scale;
-        var source = new Rectangle((texture.width - w) * 0.5f, (texture.height - h) * 0.5f, w, h);
-        Rl.DrawTexturePro(gpu, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, ColorConversion.ToRaylib(Color.white));
     }
 
     private void SetLights()
