@@ -18,6 +18,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullBack = 1;
     private readonly MeshCache _meshes = new();
     private readonly BackdropCopy _backdrop = new();
+    private readonly HeldView _held = new();
     private readonly LitShader _shader = new(instanced: false);
     private readonly LitShader _instancedShader = new(instanced: true);
     private readonly RlTexture _white;
@@ -31,6 +32,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int _transparentCount;
     private Light? _flash;
     private bool _haveKeyLight;
+    private bool _viewHeld;
 
     public SceneRenderer()
     {
@@ -54,9 +56,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var camera = Camera.main;
         var under = camera?.backgroundColor ?? Color.black;
         Rl.ClearBackground(ColorConversion.ToRaylib(under));
-        if (camera?.backgroundTexture != null)
+        int width = Rl.GetRenderWidth(), height = Rl.GetRenderHeight();
+        _viewHeld = _held.Shows(camera, width, height);
+        if (camera?.backgroundTexture != null && !_viewHeld)
         {
-            _backdrop.Draw(camera.backgroundTexture, under, Rl.GetRenderWidth(), Rl.GetRenderHeight());
+            _backdrop.Draw(camera.backgroundTexture, under, width, height);
         }
         else
         {
@@ -64,13 +68,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>The 3D view of the main camera, if there is one.</summary>
+    /// <summary>The 3D view of the main camera, if there is one; under an overlay holding the game, the one taken.</summary>
     public void DrawScene(in ScreenMapping mapping)
     {
+        if (_viewHeld)
+        {
+            _held.Show();
+            return;
+        }
         var camera = Camera.main;
         if (camera != null)
         {
             DrawView(camera, mapping);
+            _held.Take(Rl.GetRenderWidth(), Rl.GetRenderHeight());
         }
     }
 
@@ -165,6 +175,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _backdrop.Dispose();
+        _held.Dispose();
         Rl.MemFree(_material.Maps);
         Rl.MemFree(_instancedMaterial.Maps);
         _shader.Dispose();
