@@ -6,7 +6,7 @@ namespace Zandrik.Engine;
 /// picture of the first can stand in for the second. Live particles and trails move on their own clock, so a view
 /// with any has no stamp.
 /// </summary>
-internal static class ViewStamp
+public static class ViewStamp
 {
     /// <summary>The stamp of <paramref name="camera"/>'s view now, or null while a particle or trail point is live.</summary>
     public static int? Of(Camera camera)
