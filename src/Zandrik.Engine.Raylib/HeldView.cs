@@ -21,7 +21,7 @@ internal sealed class HeldView : IDisposable
             return false;
         }
         _now = ViewStamp.Of(camera);
-        return _now != null && _now == _taken && _picture.target.Texture.Width == width && _picture.target.Texture.Height == height;
+        return _now == _taken && _picture.target.Texture.Width == width && _picture.target.Texture.Height == height;
     }
 
     public void Show() => _picture.ToWindow();

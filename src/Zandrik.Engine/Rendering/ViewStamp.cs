@@ -1,20 +1,18 @@
+using System.Runtime.InteropServices;
+
 namespace Zandrik.Engine;
 
 /// <summary>
 /// A fingerprint of what a camera's 3D view shows: the camera's place and lens and background, every shown mesh's
 /// place, shape and look, the lights and the ambient light. Two frames with the same stamp draw the same view, so a
-/// picture of the first can stand in for the second. Live particles and trails move on their own clock, so a view
-/// with any has no stamp.
+/// picture of the first can stand in for the second. Particles and trails count by their state and the game clock,
+/// which stand still while the game is held.
 /// </summary>
 public static class ViewStamp
 {
-    /// <summary>The stamp of <paramref name="camera"/>'s view now, or null while a particle or trail point is live.</summary>
-    public static int? Of(Camera camera)
+    /// <summary>The stamp of <paramref name="camera"/>'s view now.</summary>
+    public static int Of(Camera camera)
     {
-        if (AnyEffectLive())
-        {
-            return null;
-        }
         var hash = new HashCode();
         var t = camera.transform;
         hash.Add(camera.viewPosition);
@@ -56,28 +54,43 @@ public static class ViewStamp
                 AddTexture(ref hash, material.mainTexture);
             }
         }
+        AddEffects(ref hash);
         return hash.ToHashCode();
     }
 
-    private static bool AnyEffectLive()
+    /// <summary>Particles and trails as their drawers read them; a trail's fade is its points' ages on the game clock.</summary>
+    private static void AddEffects(ref HashCode hash)
     {
         var systems = RenderWorld.particleSystems;
         for (int i = 0; i < systems.Count; i++)
         {
-            if (systems[i].particleCount > 0)
-            {
-                return true;
-            }
+            var system = systems[i];
+            hash.AddBytes(MemoryMarshal.AsBytes(system.particles));
+            AddTexture(ref hash, system.texture);
+            hash.Add(system.aspect);
+            hash.Add(system.endSize);
+            hash.Add(system.endTint);
+            hash.Add(system.tumble);
         }
         var trails = RenderWorld.trails;
+        if (trails.Count > 0)
+        {
+            hash.Add(Time.time);
+        }
         for (int i = 0; i < trails.Count; i++)
         {
-            if (trails[i].positionCount > 0)
+            var trail = trails[i];
+            hash.Add(trail.time);
+            hash.Add(trail.width);
+            hash.Add(trail.endWidth);
+            hash.Add(trail.startColor);
+            hash.Add(trail.endColor);
+            for (int k = 0; k < trail.positionCount; k++)
             {
-                return true;
+                hash.Add(trail.GetPosition(k));
+                hash.Add(trail.AgeOf(k, 0f));
             }
         }
-        return false;
     }
 
     private static void AddTexture(ref HashCode hash, Texture2D? texture)

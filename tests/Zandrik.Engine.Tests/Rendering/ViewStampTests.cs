@@ -34,6 +34,7 @@ public class ViewStampTests
             wheel = new GameObject("wheel").transform;
             var go = new GameObject("knife");
             go.transform.SetParent(wheel, false);
+            go.transform.localPosition = new Vector3(1f, 0f, 0f);
             knife = go.AddComponent<MeshRenderer>();
             knife.mesh = new Mesh();
             knife.sharedMaterial = new Material(Color.white, new Texture2D(2, 2, "steel"));
@@ -59,12 +60,12 @@ public class ViewStampTests
         var host = new HeadlessHost();
         var field = new Field();
         host.Step();
-        int? before = ViewStamp.Of(field.camera);
+        int before = ViewStamp.Of(field.camera);
 
         switch (change)
         {
             case Change.MeshMoved:
-                field.knife.transform.localPosition = new Vector3(0f, 0.01f, 0f);
+                field.knife.transform.localPosition = new Vector3(1f, 0.01f, 0f);
                 break;
             case Change.ParentMoved:
                 field.wheel.localEulerAngles = new Vector3(0f, 1f, 0f);
@@ -99,26 +100,29 @@ public class ViewStampTests
         }
         host.Step();
 
-        Assert.NotNull(before);
         Assert.Equal(differs, ViewStamp.Of(field.camera) != before);
     }
 
     [Fact]
-    public void AHeldGameKeepsItsStampUntilAShakeOrALiveEffectMovesTheView()
+    public void AHeldGameKeepsItsStampWithLiveEffectsAndLosesItOnlyToAShakeOrANewEffect()
     {
         var host = new HeadlessHost();
         var field = new Field();
         field.wheel.gameObject.AddComponent<Spin>();
         host.Step();
-        int? turning = ViewStamp.Of(field.camera);
+        int turning = ViewStamp.Of(field.camera);
         host.Step();
         Assert.NotEqual(turning, ViewStamp.Of(field.camera));
 
+        var trail = field.knife.gameObject.AddComponent<TrailRenderer>();
+        var sparks = new GameObject("sparks").AddComponent<ParticleSystem>();
+        sparks.Emit(3);
+        host.Run(3);
+        Assert.True(trail.positionCount > 1);
         Time.held = true;
         host.Step();
-        int? held = ViewStamp.Of(field.camera);
+        int held = ViewStamp.Of(field.camera);
         host.Run(30);
-        Assert.NotNull(held);
         Assert.Equal(held, ViewStamp.Of(field.camera));
 
         // A vibration shakes the camera on real time, held or not.
@@ -128,8 +132,8 @@ public class ViewStampTests
         host.RunSeconds(1f);
         Assert.Equal(held, ViewStamp.Of(field.camera));
 
-        new GameObject("sparks").AddComponent<ParticleSystem>().Emit(3);
-        Assert.Null(ViewStamp.Of(field.camera));
+        sparks.Emit(1);
+        Assert.NotEqual(held, ViewStamp.Of(field.camera));
     }
 
     private sealed class Spin : Behaviour

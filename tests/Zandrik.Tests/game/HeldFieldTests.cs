@@ -20,7 +20,7 @@ public class HeldFieldTests
         using var scene = new PlayScene(31, ads: hold == Hold.ContinueVideo);
         var camera = Camera.main!;
         scene.host.Run(30);
-        int? playing = ViewStamp.Of(camera);
+        int playing = ViewStamp.Of(camera);
         scene.host.Step();
         Assert.NotEqual(playing, ViewStamp.Of(camera));
 
@@ -37,9 +37,8 @@ public class HeldFieldTests
         }
         scene.host.Step();
         Assert.True(Time.held);
-        int? held = ViewStamp.Of(camera);
+        int held = ViewStamp.Of(camera);
         scene.host.RunSeconds(3f);
-        Assert.NotNull(held);
         Assert.Equal(held, ViewStamp.Of(camera));
 
         if (hold == Hold.ContinueVideo)
@@ -54,7 +53,7 @@ public class HeldFieldTests
         }
         Assert.False(Time.held);
         scene.host.Run(10);
-        int? after = ViewStamp.Of(camera);
+        int after = ViewStamp.Of(camera);
         scene.host.Step();
         Assert.NotEqual(after, ViewStamp.Of(camera));
     }
