@@ -10,6 +10,9 @@ internal static class KnifeSprites
     public const int Width = 96;
     public const int Height = 300;
 
+    /// <summary>Both looks side by side in one picture: the knife at x 0, its locked look at x <see cref="Width"/>.</summary>
+    public const int PictureWidth = 2 * Width;
+
     /// <summary>Model units shown over the picture's height (the 1.0 knife plus room for the outline).</summary>
     private const float ViewHeight = 1.07f;
 
@@ -17,6 +20,18 @@ internal static class KnifeSprites
     private static readonly Vector4 LockTop = Paint.Hex("#3b4356");
     private static readonly Vector4 LockBottom = Paint.Hex("#1f2431");
     private static readonly Vector4 LockOutline = Paint.Hex("#5b6680");
+
+    /// <summary>
+    /// The picture of knife <paramref name="id"/>, a texture of its own apart from the UI atlas: shown on a few screens
+    /// at a time, the sixty of them would hold 13.8 MB of the atlas on every screen.
+    /// </summary>
+    public static ArtPicture Picture(int id, ArtCache? cache) =>
+        new($"knife-{id:00}", PictureWidth, Height, $"Knife{id:00} picture", bytes =>
+        {
+            var (unlocked, locked) = Render(GameArt.KnifeMesh(id));
+            unlocked.CopyInto(bytes, PictureWidth, 0, 0);
+            locked.CopyInto(bytes, PictureWidth, Width, 0);
+        }, cache);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static (PixelCanvas Unlocked, PixelCanvas Locked) Render(Mesh knife)

@@ -65,14 +65,15 @@ public class AtlasTests
         foreach (var n in atlas.spriteNames)
         {
             var s = atlas.GetSprite(n)!;
-            Assert.True(s.x >= 0 && s.y >= 0 && s.x + s.width <= atlas.texture.width && s.y + s.height <= atlas.texture.height, n);
+            var texture = atlas.TextureOf(s);
+            Assert.True(s.x >= 0 && s.y >= 0 && s.x + s.width <= texture.width && s.y + s.height <= texture.height, n);
             Assert.True(s.borderLeft + s.borderRight <= s.width && s.borderTop + s.borderBottom <= s.height, $"{n} borders");
             int visible = 0;
             for (int y = s.y; y < s.y + s.height; y++)
             {
                 for (int x = s.x; x < s.x + s.width; x++)
                 {
-                    visible += atlas.texture.GetPixel(x, y).a > 0 ? 1 : 0;
+                    visible += texture.GetPixel(x, y).a > 0 ? 1 : 0;
                 }
             }
             Assert.True(visible > s.width * s.height / 20, $"{n} is almost empty");
@@ -84,7 +85,8 @@ public class AtlasTests
             {
                 var a = rects[i];
                 var b = rects[j];
-                bool overlap = a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
+                bool overlap = atlas.TextureOf(a) == atlas.TextureOf(b)
+                    && a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
                 Assert.False(overlap, $"{a.name} overlaps {b.name}");
             }
         }
