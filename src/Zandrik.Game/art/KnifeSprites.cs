@@ -26,38 +26,32 @@ internal static class KnifeSprites
     /// at a time, the sixty of them would hold 13.8 MB of the atlas on every screen.
     /// </summary>
     public static ArtPicture Picture(int id, ArtCache? cache) =>
-        new($"knife-{id:00}", PictureWidth, Height, $"Knife{id:00} picture", bytes =>
-        {
-            var (unlocked, locked) = Render(GameArt.KnifeMesh(id));
-            unlocked.CopyInto(bytes, PictureWidth, 0, 0);
-            locked.CopyInto(bytes, PictureWidth, Width, 0);
-        }, cache);
+        new($"knife-{id:00}", PictureWidth, Height, $"Knife{id:00} picture",
+            bytes => Render(GameArt.KnifeMesh(id), bytes, PictureWidth, (0, 0), (Width, 0)), cache);
 
+    /// <summary>Writes the knife's two looks as RGBA bytes into a picture <paramref name="rgbaWidth"/> wide, each with its top-left where given.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static (PixelCanvas Unlocked, PixelCanvas Locked) Render(Mesh knife)
+    public static void Render(Mesh knife, Span<byte> rgba, int rgbaWidth, (int X, int Y) unlocked, (int X, int Y) locked)
     {
         var eye = new Vector3(0, 0, -10);
         var view = Matrix4x4.CreateLookAtLeftHanded(eye, Vector3.Zero, Vector3.UnitY);
         var proj = Matrix4x4.CreateOrthographicLeftHanded(ViewHeight * Width / Height, ViewHeight, 0.1f, 20f);
         var body = SoftRaster.Render(knife, Matrix4x4.Identity, view * proj, eye, Width, Height);
         var outline = Dilate(body, 2.2f);
-        var unlocked = new PixelCanvas(Width, Height);
-        var locked = new PixelCanvas(Width, Height);
         for (int y = 0; y < Height; y++)
         {
             var fill = Paint.Mix(LockTop, LockBottom, y / (float)Height);
+            int unlockedRow = ((unlocked.Y + y) * rgbaWidth + unlocked.X) * 4;
+            int lockedRow = ((locked.Y + y) * rgbaWidth + locked.X) * 4;
             for (int x = 0; x < Width; x++)
             {
                 int i = y * Width + x;
                 float o = outline[i];
                 var b = body.Px[i];
-                unlocked.Px[i] = Paint.WithAlpha(OutlineColor, o * 0.92f);
-                unlocked.Blend(i, b, 1f);
-                locked.Px[i] = Paint.WithAlpha(LockOutline, o);
-                locked.Blend(i, fill, b.W);
+                PixelCanvas.Put(rgba, unlockedRow + x * 4, PixelCanvas.Over(Paint.WithAlpha(OutlineColor, o * 0.92f), b, 1f));
+                PixelCanvas.Put(rgba, lockedRow + x * 4, PixelCanvas.Over(Paint.WithAlpha(LockOutline, o), fill, b.W));
             }
         }
-        return (unlocked, locked);
     }
 
     /// <summary>The alpha of the picture grown by <paramref name="radius"/> pixels, with a soft edge.</summary>

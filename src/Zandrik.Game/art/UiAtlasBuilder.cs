@@ -123,10 +123,8 @@ internal static class UiAtlasBuilder
         Parallel.For(0, knifeCount, k =>
         {
             var mesh = KnifeModeler.Build(KnifeCatalog.Get(k + 1), "sprite");
-            var (unlocked, locked) = KnifeSprites.Render(mesh);
             int at = recipes.Count + 2 * k;
-            unlocked.CopyInto(atlas, AtlasWidth, places[at].X, places[at].Y);
-            locked.CopyInto(atlas, AtlasWidth, places[at + 1].X, places[at + 1].Y);
+            KnifeSprites.Render(mesh, atlas, AtlasWidth, places[at], places[at + 1]);
         });
     }
 }
