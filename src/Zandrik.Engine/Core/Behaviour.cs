@@ -124,6 +124,9 @@ public abstract class Behaviour : Component
 
     public bool IsInvoking(string methodName) => Scheduler.IsInvoking(this, methodName);
 
+    /// <summary>Makes ahead what <see cref="Invoke"/> needs for every behaviour class in the assembly, so none of their first delayed calls allocates.</summary>
+    public static void PrepareInvokes(System.Reflection.Assembly assembly) => Scheduler.Prepare(assembly);
+
     internal override void ResetAfterClone()
     {
         awoken = false;

@@ -11,7 +11,8 @@ internal static class Scheduler
     // A boss wheel's break sends every stuck knife back with a delayed call of its own, in one frame.
     private static readonly List<Invocation> Invocations = new(128);
     private static readonly List<Invocation> NewInvocations = new(64);
-    private static readonly Stack<Invocation> FreeInvocations = new(128);
+    private static readonly Stack<Invocation> FreeInvocations = Made(128);
+    private const BindingFlags MethodFlags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private static readonly Dictionary<(Type, string), Action<Behaviour>?> Calls = new(256);
     private static readonly MethodInfo OpenCall = typeof(Scheduler).GetMethod(nameof(Open), BindingFlags.NonPublic | BindingFlags.Static)!;
 
@@ -74,14 +75,7 @@ internal static class Scheduler
 
     public static void Invoke(Behaviour owner, string methodName, float seconds)
     {
-        var key = (owner.GetType(), methodName);
-        if (!Calls.TryGetValue(key, out var call))
-        {
-            var method = owner.GetType().GetMethod(methodName,
-                BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-            call = method == null ? null : Call(owner.GetType(), method);
-            Calls[key] = call;
-        }
+        var call = Resolve(owner.GetType(), methodName);
         if (call == null)
         {
             Log.Error($"Invoke: {owner.GetType().Name} has no method {methodName}.");
@@ -163,9 +157,52 @@ internal static class Scheduler
     {
         Routines.Clear();
         NewRoutines.Clear();
-        Invocations.Clear();
-        NewInvocations.Clear();
-        FreeInvocations.Clear();
+        Free(Invocations);
+        Free(NewInvocations);
+    }
+
+    /// <summary>
+    /// Makes the call of every parameterless method of every behaviour class in <paramref name="assembly"/> that a
+    /// delayed call could name, so the first delayed call of a class and method in play finds it made.
+    /// </summary>
+    public static void Prepare(Assembly assembly)
+    {
+        foreach (var type in assembly.GetTypes())
+        {
+            if (type.IsAbstract || type.ContainsGenericParameters || !typeof(Behaviour).IsAssignableFrom(type))
+            {
+                continue;
+            }
+            foreach (var method in type.GetMethods(MethodFlags))
+            {
+                if (method.DeclaringType!.Assembly == assembly && !method.IsGenericMethodDefinition && method.GetParameters().Length == 0)
+                {
+                    Resolve(type, method.Name);
+                }
+            }
+        }
+    }
+
+    private static Action<Behaviour>? Resolve(Type type, string methodName)
+    {
+        var key = (type, methodName);
+        if (!Calls.TryGetValue(key, out var call))
+        {
+            var method = type.GetMethod(methodName, MethodFlags, Type.EmptyTypes);
+            call = method == null ? null : Call(type, method);
+            Calls[key] = call;
+        }
+        return call;
+    }
+
+    private static void Free(List<Invocation> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            list[i].Set(null!, "", null!, 0);
+            FreeInvocations.Push(list[i]);
+        }
+        list.Clear();
     }
 
     private static bool Ready(Routine r)
@@ -302,7 +339,7 @@ internal static class Scheduler
     /// <summary>A call made once per class and method and shared by every object of the class, so neither a delayed call falling due nor a pooled copy's first one allocates.</summary>
     private static Action<Behaviour> Call(Type type, MethodInfo method) =>
         method.ReturnType == typeof(void)
-            ? (Action<Behaviour>)OpenCall.MakeGenericMethod(type).Invoke(null, new object[] { method })!
+            ? OpenCall.MakeGenericMethod(type).CreateDelegate<Func<MethodInfo, Action<Behaviour>>>()(method)
             : owner => method.Invoke(owner, null);
 
     private static Action<Behaviour> Open<T>(MethodInfo method)
@@ -310,6 +347,16 @@ internal static class Scheduler
     {
         var call = method.CreateDelegate<Action<T>>();
         return owner => call((T)owner);
+    }
+
+    private static Stack<Invocation> Made(int count)
+    {
+        var free = new Stack<Invocation>(count);
+        for (int i = 0; i < count; i++)
+        {
+            free.Push(new Invocation());
+        }
+        return free;
     }
 
     /// <summary>A pending delayed call; reused, since play makes several per landing.</summary>

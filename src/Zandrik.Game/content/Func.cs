@@ -26,7 +26,8 @@ public partial class Func : Behaviour
     /// <summary>Coin bonus of the background in use, in percent; set by the background shop, not saved.</summary>
     public float _CoinBonus;
 
-    private readonly List<JsonObject> _layouts = new();
+    // Room for every row of one knife count, so the first wheel built in play does not grow it.
+    private readonly List<JsonObject> _layouts = new(32);
 
     // Cells decoded once: wheels are built from them on play frames, which must not parse text.
     private readonly Dictionary<(JsonObject, string), Vector3> _vectors = new();

@@ -44,7 +44,8 @@ public sealed partial class GamePlayCTl : Behaviour
     /// <summary>A knife is in flight: true from a throw until the next knife is handed over; taps wait.</summary>
     public bool _isHaveKnife;
     public Circle? _CircleCurrent;
-    public List<Circle> AllCircles = new();
+    // Room for the column, the bonus wheels and the next stage's, so a run start never grows it.
+    public List<Circle> AllCircles = new(32);
     public int Score;
     public int _Stage = 1;
     public int _Turn = 1;

@@ -63,6 +63,7 @@ public static class GameSceneBuilder
         ctl._EffectBreakWoodWhenBonus = bonusSplinters;
         PoolWarmup.Fill(ctl);
         Physics.Warm();
+        Behaviour.PrepareInvokes(typeof(GamePlayCTl).Assembly);
 
         ctl._TransSinhCircle = Anchor("TransSinhCircle", new Vector3(0f, TopSlot, 0f));
         ctl._TransSinhDao = Anchor("TransSinhDao", KnifePoint);

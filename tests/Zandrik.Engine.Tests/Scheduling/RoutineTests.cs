@@ -138,4 +138,33 @@ public class RoutineTests
         host.Run(30);
         Assert.Single(w.log);
     }
+
+    /// <summary>A class no other test calls later, so its first delayed call in the process is the one counted.</summary>
+    private sealed class Bell : Behaviour
+    {
+        public int rings;
+
+        public void Ring() => rings++;
+    }
+
+    [Fact]
+    public void AClassPreparedAheadMakesItsFirstDelayedCallWithoutAllocating()
+    {
+        var host = new HeadlessHost();
+        var w = new GameObject("w").AddComponent<Waiter>();
+        var bell = new GameObject("bell").AddComponent<Bell>();
+        host.Step();
+        // Another class's call first, so the count holds only what is new to this class.
+        w.Invoke(nameof(Waiter.Ping), 0f);
+        host.Run(2);
+        Behaviour.PrepareInvokes(typeof(Bell).Assembly);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bell.Invoke(nameof(Bell.Ring), 0f);
+        host.Step();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, bell.rings);
+        Assert.True(bytes == 0, $"the first delayed call allocated {bytes} B");
+    }
 }
