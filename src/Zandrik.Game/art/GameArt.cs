@@ -62,6 +62,7 @@ public static class GameArt
     private static readonly Lazy<Material> CoinLook = new(() => new Material(Color.white) { name = "Coin" });
     private static readonly Lazy<ArtPicture>[] KnifePictures = Table(KnifeCatalog.Count, i => KnifeSprites.Picture(i + 1, Cache));
     private static readonly Lazy<(UIAtlas Atlas, ArtPicture Picture)> Atlas = new(() => UiAtlasBuilder.Build(KnifeTextures(), Cache));
+    private static readonly Lazy<(UIAtlas Atlas, ArtPicture Picture)> ShopKnives = new(() => KnifeSheet.Build(KnifeTextures(), Cache));
     private static readonly Lazy<(UIAtlas Atlas, ArtPicture Picture)> LoadingSprites = new(() => UiAtlasBuilder.BuildLoading(Cache));
     private static ArtCache? Cache;
 
@@ -111,6 +112,8 @@ public static class GameArt
             {
                 work.Add(() => knife.Value.Make());
             }
+            // After the knives' own pictures, which it is copied from.
+            work.Add(() => ShopKnives.Value.Picture.Make());
             foreach (var background in BackgroundArt)
             {
                 work.Add(() => background.Value.Make());
@@ -213,6 +216,9 @@ public static class GameArt
 
     /// <summary>Every UI sprite, and the sixty knife sprites and their locked looks, each knife in a picture of its own.</summary>
     public static UIAtlas UiAtlas => Atlas.Value.Atlas;
+
+    /// <summary>The sixty knife sprites and their locked looks again, all in one texture, for the knife shop's cells.</summary>
+    public static UIAtlas KnifeShopAtlas => ShopKnives.Value.Atlas;
 
     /// <summary>The few sprites of the loading screen (see <see cref="UiAtlasBuilder.LoadingSprites"/>) and the first knife's.</summary>
     public static UIAtlas LoadingAtlas => LoadingSprites.Value.Atlas;

@@ -16,6 +16,32 @@ public class AtlasTests
     }
 
     [Fact]
+    public void TheKnifeShopSheetShowsEachKnifeLookAsItsOwnPictureDoes()
+    {
+        var own = GameArt.UiAtlas;
+        var sheet = GameArt.KnifeShopAtlas;
+        for (int id = 1; id <= GameArt.KnifeCount; id++)
+        {
+            foreach (var name in new[] { GameArt.KnifeSprite(id), GameArt.KnifeSprite(id) + "Lock" })
+            {
+                var a = own.GetSprite(name)!;
+                var b = sheet.GetSprite(name)!;
+                Assert.Equal((a.width, a.height), (b.width, b.height));
+                for (int y = 0; y < a.height; y++)
+                {
+                    for (int x = 0; x < a.width; x++)
+                    {
+                        if (own.TextureOf(a).GetPixel(a.x + x, a.y + y) != sheet.TextureOf(b).GetPixel(b.x + x, b.y + y))
+                        {
+                            Assert.Fail($"{name} differs at {x}, {y}");
+                        }
+                    }
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void EveryPlainSpriteHasAHighlightedPartnerAndBack()
     {
         var names = new HashSet<string>(GameArt.UiAtlas.spriteNames);
