@@ -7,24 +7,25 @@ namespace Zandrik.Engine.Raylib;
 
 /// <summary>
 /// GPU copies of engine meshes, uploaded on first draw and again when the mesh's version changes, each with the
-/// bounding sphere of the vertices it was made from.
+/// bounding sphere and box of the vertices it was made from.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
     private const int MaxIndexedVertices = ushort.MaxValue + 1;
     // Room for every model of the game (sixty knives in two details, the wheels, their pieces, fruit), so an upload
     // in play never grows the table.
-    private readonly Dictionary<EngineMesh, (RlMesh Gpu, int Version, BoundingSphere Bounds)> _uploaded = new(512, ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineMesh, (RlMesh Gpu, int Version, BoundingSphere Sphere, BoundingBox Box)> _uploaded = new(512, ReferenceEqualityComparer.Instance);
 
     /// <summary>The GPU mesh and its bounds, or false for a mesh with no triangles.</summary>
-    public bool TryGet(EngineMesh mesh, out RlMesh gpu, out BoundingSphere bounds)
+    public bool TryGet(EngineMesh mesh, out RlMesh gpu, out BoundingSphere sphere, out BoundingBox box)
     {
         if (_uploaded.TryGetValue(mesh, out var entry))
         {
             if (entry.Version == mesh.version)
             {
                 gpu = entry.Gpu;
-                bounds = entry.Bounds;
+                sphere = entry.Sphere;
+                box = entry.Box;
                 return gpu.VertexCount > 0;
             }
             if (entry.Gpu.VertexCount > 0)
@@ -33,8 +34,9 @@ internal sealed class MeshCache : IDisposable
             }
         }
         gpu = Upload(mesh);
-        bounds = BoundingSphere.Around(mesh.vertices);
-        _uploaded[mesh] = (gpu, mesh.version, bounds);
+        sphere = BoundingSphere.Around(mesh.vertices);
+        box = BoundingBox.Around(mesh.vertices);
+        _uploaded[mesh] = (gpu, mesh.version, sphere, box);
         return gpu.VertexCount > 0;
     }
 

@@ -9,7 +9,7 @@ namespace Zandrik.Engine.Raylib;
 
 /// <summary>
 /// Draws the main camera's view: background, opaque meshes, transparent meshes far to near, then particles
-/// and trails. A mesh wholly outside the view is left out. Opaque copies of one mesh in one material (the knives in a wheel) go in one instanced draw.
+/// and trails. A mesh wholly outside the view, or wholly behind the solid core of one drawn (a wheel), is left out. Opaque copies of one mesh in one material (the knives in a wheel) go in one instanced draw.
 /// Nothing here allocates per frame.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -17,6 +17,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
     private readonly MeshCache _meshes = new();
+    private readonly ViewOccluders _occluders = new();
     private readonly LitShader _shader = new(instanced: false);
     private readonly LitShader _instancedShader = new(instanced: true);
     private readonly RlTexture _white;
@@ -69,7 +70,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Puts a mesh on the GPU ahead of its first draw.</summary>
-    public void Upload(Mesh mesh) => _meshes.TryGet(mesh, out _, out _);
+    public void Upload(Mesh mesh) => _meshes.TryGet(mesh, out _, out _, out _);
 
     /// <summary>The renderer of the open window, for the views the widget layer draws among its widgets.</summary>
     internal static SceneRenderer? current { get; set; }
@@ -140,6 +141,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
         var frustum = new ViewFrustum(eye, forward, up, fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
+        _occluders.Begin(eye, forward, camera.nearClipPlane);
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Rl.BeginMode3D(view);
         SetLights();
@@ -206,18 +208,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _transparentCount = 0;
         _opaqueCount = 0;
         var renderers = RenderWorld.meshRenderers;
+        FindOccluders(renderers, frustum);
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             var mesh = renderer.mesh;
             var materials = renderer.sharedMaterials;
-            if (mesh == null || materials.Length == 0 || !_meshes.TryGet(mesh, out var gpu, out var bounds))
+            if (mesh == null || materials.Length == 0 || !_meshes.TryGet(mesh, out var gpu, out var sphere, out var box))
             {
                 continue;
             }
             var world = renderer.transform.localToWorldMatrix;
-            // Out of the picture it would still cost the rasteriser every vertex and triangle.
-            if (!frustum.Overlaps(bounds.Transformed(world)))
+            // Out of the picture or behind a wheel, it would still cost the rasteriser every vertex and triangle.
+            if (!frustum.Overlaps(sphere.Transformed(world)) || _occluders.Hides(world, box))
             {
                 continue;
             }
@@ -248,11 +251,45 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < _transparentCount; i++)
         {
             var item = _transparent[i];
-            _meshes.TryGet(item.renderer.mesh!, out var gpu, out _);
+            _meshes.TryGet(item.renderer.mesh!, out var gpu, out _, out _);
             DrawOne(gpu, item.renderer.sharedMaterials[item.material], item.renderer.transform.localToWorldMatrix, item.renderer.gameObject.layer);
             _transparent[i] = default;
         }
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The solid cores of the meshes the view draws and nothing shows through.</summary>
+    private void FindOccluders(List<MeshRenderer> renderers, in ViewFrustum frustum)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.solidCore is not { } core || renderer.mesh == null || !HideBehind(renderer.sharedMaterials)
+                || !_meshes.TryGet(renderer.mesh, out _, out var sphere, out _))
+            {
+                continue;
+            }
+            var world = renderer.transform.localToWorldMatrix;
+            var bounds = sphere.Transformed(world);
+            if (frustum.Overlaps(bounds))
+            {
+                _occluders.Add(world, bounds, core);
+            }
+        }
+    }
+
+    /// <summary>Whether the materials hide what lies behind: none blended, see-through or with see-through pixels.</summary>
+    private static bool HideBehind(Material[] materials)
+    {
+        foreach (var material in materials)
+        {
+            if (material.transparent || (material.color * material.tint).a < 1f
+                || (material.mainTexture != null && !TextureCache.IsOpaque(material.mainTexture)))
+            {
+                return false;
+            }
+        }
+        return materials.Length > 0;
     }
 
     private void QueueOpaque(in RlMesh gpu, Material material, in Matrix4x4 world, int layer)

@@ -9,7 +9,8 @@ namespace Zandrik.Engine.Raylib;
 /// Draws the widget trees, then the immediate labels of this frame's GUI pass. Everything arrives from the
 /// engine as triangles and glyphs in widget space with a matrix; this layer only maps them to window pixels,
 /// notes each clipped panel's scissor, folds whole-window shades into what lies under them (<see cref="UIShadeFold"/>),
-/// and hands the lot to one <see cref="UIVertexBatch"/>.
+/// leaves out what an opaque part drawn later covers (<see cref="UIOcclusion"/>), and hands the lot to one
+/// <see cref="UIVertexBatch"/>.
 /// </summary>
 public sealed class UIDrawLayer : IDrawLayer, IDisposable
 {
@@ -17,6 +18,11 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
     private static readonly Func<EngineTexture, bool> Opaque = TextureCache.IsOpaque;
     private readonly UIVertexBatch _batch = new();
     private readonly UIShadeFold _fold = new();
+    private readonly UIOcclusion _occlusion = new();
+    private readonly Rect[] _pieces = new Rect[4];
+
+    // The entry being drawn, whose triangles a later cover may hide; -1 for the immediate labels, drawn last.
+    private int _entry;
 
     public void Draw(in ScreenMapping mapping)
     {
@@ -27,6 +33,7 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
 
         _batch.Clear();
         _fold.Find(list, toWindow, mapping.windowWidth, mapping.windowHeight, Opaque);
+        _occlusion.Find(list, toWindow, mapping.windowWidth, mapping.windowHeight, _fold);
         for (int i = 0; i < list.entryCount; i++)
         {
             ref readonly var e = ref list.Entry(i);
@@ -39,9 +46,21 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
             {
                 continue;
             }
-            var scissor = e.clip < 0 ? NoScissor : Scissor(list.Clip(e.clip), toWindow);
-            DrawEntry(list, e, e.matrix * toWindow, scissor, new UIRunLook(false, _fold.TintOf(i), i != _fold.backdrop));
+            _entry = i;
+            var look = new UIRunLook(false, _fold.TintOf(i), i != _fold.backdrop);
+            int pieces = _occlusion.Pieces(i, _pieces);
+            for (int k = 0; k < pieces; k++)
+            {
+                var r = _pieces[k];
+                DrawEntry(list, e, e.matrix * toWindow, new Rectangle(r.x, r.y, r.width, r.height), look);
+            }
+            if (pieces == 0)
+            {
+                var scissor = e.clip < 0 ? NoScissor : Scissor(list.Clip(e.clip), toWindow);
+                DrawEntry(list, e, e.matrix * toWindow, scissor, look);
+            }
         }
+        _entry = -1;
         var gui = UISystem.gui;
         for (int i = 0; i < gui.entryCount; i++)
         {
@@ -107,10 +126,21 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
 
     private void Add(UIDrawList list, int start, int end, in Matrix3x2 m)
     {
-        for (int i = start; i < end; i++)
+        for (int i = start; i < end; i += 3)
         {
-            ref readonly var v = ref list.Vertex(i);
-            _batch.Add(Vector2.Transform(v.position, m), v.uv, v.color);
+            ref readonly var a = ref list.Vertex(i);
+            ref readonly var b = ref list.Vertex(i + 1);
+            ref readonly var c = ref list.Vertex(i + 2);
+            var pa = Vector2.Transform(a.position, m);
+            var pb = Vector2.Transform(b.position, m);
+            var pc = Vector2.Transform(c.position, m);
+            if (_occlusion.Hides(_entry, Vector2.Min(pa, Vector2.Min(pb, pc)), Vector2.Max(pa, Vector2.Max(pb, pc))))
+            {
+                continue;
+            }
+            _batch.Add(pa, a.uv, a.color);
+            _batch.Add(pb, b.uv, b.color);
+            _batch.Add(pc, c.uv, c.color);
         }
     }
 
@@ -158,6 +188,11 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
         var bottomLeft = Vector2.Transform(new Vector2(x0, y0), m);
         var bottomRight = Vector2.Transform(new Vector2(x1, y0), m);
         var topRight = Vector2.Transform(new Vector2(x1, y1), m);
+        if (_occlusion.Hides(_entry, Vector2.Min(Vector2.Min(topLeft, bottomLeft), Vector2.Min(bottomRight, topRight)),
+            Vector2.Max(Vector2.Max(topLeft, bottomLeft), Vector2.Max(bottomRight, topRight))))
+        {
+            return;
+        }
         _batch.Add(topLeft, new Vector2(uv.X, uv.Y), c);
         _batch.Add(bottomLeft, new Vector2(uv.X, uv.W), c);
         _batch.Add(bottomRight, new Vector2(uv.Z, uv.W), c);

@@ -69,6 +69,7 @@ internal static class Cloner
         t.localPosition = source.transform.localPosition;
         t.localRotation = source.transform.localRotation;
         t.localScale = source.transform.localScale;
+        t.ReserveChildren(source.transform.childRoom);
         for (int i = 1; i < source.components.Count; i++)
         {
             var c = source.components[i].CloneFor(copy);

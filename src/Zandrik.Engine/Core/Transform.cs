@@ -30,6 +30,9 @@ public sealed class Transform : Component
     /// <summary>Room for this many children, so a parent that will take a known many does not grow as they arrive.</summary>
     public void ReserveChildren(int count) => _children.EnsureCapacity(count);
 
+    /// <summary>How many children fit before the list grows; a copy is made with the same room.</summary>
+    internal int childRoom => _children.Capacity;
+
     public Transform root
     {
         get

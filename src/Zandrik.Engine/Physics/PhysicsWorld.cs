@@ -16,7 +16,8 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly World _world = new();
     // A boss wheel's break sets well over a hundred pieces and knives moving at once.
     private readonly List<PhysicsBody> _live = new(256);
-    private readonly List<Collider> _colliders = new(64);
+    // Every stuck, obstacle and flying knife of a boss stage has its collider here.
+    private readonly List<Collider> _colliders = new(256);
     private readonly TriggerTracker _triggers = new();
     private readonly Action<float> _step;
     private float _stepLength;

@@ -12,14 +12,8 @@ public readonly record struct BoundingSphere(Vector3 center, float radius)
         {
             return default;
         }
-        var min = points[0];
-        var max = points[0];
-        foreach (var p in points)
-        {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-        var center = (min + max) * 0.5f;
+        var box = BoundingBox.Around(points);
+        var center = (box.min + box.max) * 0.5f;
         float farthest = 0f;
         foreach (var p in points)
         {

@@ -11,6 +11,9 @@ public sealed class MeshRenderer : SwitchableComponent
 
     public Mesh? mesh { get; set; }
 
+    /// <summary>The part of the mesh that is solid all through, if it has one: what lies behind it need not be drawn.</summary>
+    public SolidCylinder? solidCore { get; set; }
+
     /// <summary>The first material, shared with every renderer that uses it.</summary>
     public Material? sharedMaterial
     {

@@ -56,6 +56,9 @@ public abstract class UIBasicSprite : UIWidget
     /// <summary>The part of the picture that is opaque white, in texture pixels (top-left origin); empty for none.</summary>
     internal virtual Rect plainRect => default;
 
+    /// <summary>The part of the picture where every pixel is opaque, in texture pixels (top-left origin); empty for none.</summary>
+    internal virtual Rect opaqueRect => plainRect;
+
     /// <summary>Sizes the widget to the picture's pixels; a sliced sprite keeps its size.</summary>
     public void MakePixelPerfect()
     {
@@ -77,11 +80,7 @@ public abstract class UIBasicSprite : UIWidget
         var px = pixelRect;
         var uv = new Vector4(px.xMin / texture.width, px.yMin / texture.height, px.xMax / texture.width, px.yMax / texture.height);
         var rect = localRect;
-        var p = plainRect;
-        var plain = p.width > 0f && p.height > 0f
-            ? new Vector4(p.xMin / texture.width, p.yMin / texture.height, p.xMax / texture.width, p.yMax / texture.height)
-            : Vector4.Zero;
-        list.BeginMesh(texture, matrix, clip, plain);
+        list.BeginMesh(texture, matrix, clip, Uv(plainRect, texture), Uv(opaqueRect, texture));
         switch (type)
         {
             case UISpriteType.Sliced:
@@ -96,4 +95,10 @@ public abstract class UIBasicSprite : UIWidget
         }
         list.EndEntry();
     }
+
+    /// <summary>A part of the picture in texture coordinates, left, top, right, bottom; zero for an empty part.</summary>
+    private static Vector4 Uv(Rect p, Texture2D texture) =>
+        p.width > 0f && p.height > 0f
+            ? new Vector4(p.xMin / texture.width, p.yMin / texture.height, p.xMax / texture.width, p.yMax / texture.height)
+            : Vector4.Zero;
 }

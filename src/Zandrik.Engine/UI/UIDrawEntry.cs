@@ -16,6 +16,9 @@ internal struct UIDrawEntry
     /// <summary>Where the texture is opaque white, as texture coordinates left, top, right, bottom; zero for nowhere.</summary>
     public Vector4 plain;
 
+    /// <summary>Where the texture is opaque, as texture coordinates left, top, right, bottom; zero for nowhere.</summary>
+    public Vector4 opaque;
+
     public int vertexStart;
     public int vertexCount;
     public UIFont? font;

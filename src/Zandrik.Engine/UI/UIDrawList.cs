@@ -42,7 +42,7 @@ internal sealed class UIDrawList
         return clipCount++;
     }
 
-    public void BeginMesh(Texture2D texture, in Matrix3x2 matrix, int clip, Vector4 plain)
+    public void BeginMesh(Texture2D texture, in Matrix3x2 matrix, int clip, Vector4 plain, Vector4 opaque = default)
     {
         Grow(ref _entries, entryCount + 1);
         _entries[entryCount++] = new UIDrawEntry
@@ -51,6 +51,7 @@ internal sealed class UIDrawList
             clip = clip,
             texture = texture,
             plain = plain,
+            opaque = opaque,
             vertexStart = vertexCount,
         };
     }

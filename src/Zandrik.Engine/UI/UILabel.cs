@@ -87,6 +87,16 @@ public sealed class UILabel : UIWidget
         return true;
     }
 
+    /// <summary>Makes room now for a text of <paramref name="characters"/> characters, so showing one later allocates nothing.</summary>
+    public void ReserveText(int characters)
+    {
+        if (characters > _chars.Length)
+        {
+            Array.Resize(ref _chars, characters);
+        }
+        _glyphs.EnsureCapacity(characters);
+    }
+
     /// <summary>Shows a whole number after <paramref name="prefix"/>, without making a string for it.</summary>
     public void SetNumber(long value, string prefix = "")
     {

@@ -51,7 +51,7 @@ internal sealed class UIShadeFold
             {
                 _layers[_layerCount++] = i;
             }
-            else if (AllOpaque(list, e) && opaque(e.texture!))
+            else if (UIUprightQuad.Opaque(list, e.vertexStart) && opaque(e.texture!))
             {
                 backdrop = i;
                 _layerCount = 0;
@@ -99,80 +99,17 @@ internal sealed class UIShadeFold
     public bool Flat(UIDrawList list, in UIDrawEntry e, int quad) =>
         e.plain != Vector4.Zero && Rectangle(list, e, quad, out var min, out var max) && SamplesInside(list, e, quad, min, max);
 
-    /// <summary>
-    /// The six corners from <paramref name="quad"/> make one unclipped upright rectangle in window pixels, two
-    /// triangles tiling it; gives its corners.
-    /// </summary>
-    private bool Rectangle(UIDrawList list, in UIDrawEntry e, int quad, out Vector2 min, out Vector2 max)
-    {
-        min = new Vector2(float.MaxValue);
-        max = new Vector2(float.MinValue);
-        if (e.texture == null || e.clip >= 0 || quad + 6 > e.vertexStart + e.vertexCount)
-        {
-            return false;
-        }
-        var m = e.matrix * _toWindow;
-        Span<Vector2> p = stackalloc Vector2[6];
-        for (int i = 0; i < 6; i++)
-        {
-            p[i] = Vector2.Transform(list.Vertex(quad + i).position, m);
-            min = Vector2.Min(min, p[i]);
-            max = Vector2.Max(max, p[i]);
-        }
-        // Each triangle takes three corners; two that leave out opposite corners tile the rectangle.
-        int left0 = LeftOut(p[..3], min, max);
-        int left1 = LeftOut(p[3..], min, max);
-        return left0 >= 0 && left1 >= 0 && (left0 ^ left1) == 3;
-    }
+    private bool Rectangle(UIDrawList list, in UIDrawEntry e, int quad, out Vector2 min, out Vector2 max) =>
+        UIUprightQuad.Find(list, e, quad, e.matrix * _toWindow, out min, out max);
 
-    /// <summary>The corner (bit 0 right, bit 1 bottom) a triangle on three distinct corners of the box leaves out, or -1.</summary>
-    private static int LeftOut(ReadOnlySpan<Vector2> triangle, Vector2 min, Vector2 max)
-    {
-        int corners = 0;
-        foreach (var q in triangle)
-        {
-            if ((q.X != min.X && q.X != max.X) || (q.Y != min.Y && q.Y != max.Y))
-            {
-                return -1;
-            }
-            corners |= 1 << ((q.X == max.X ? 1 : 0) | (q.Y == max.Y ? 2 : 0));
-        }
-        return int.PopCount(corners) == 3 ? int.TrailingZeroCount(~corners & 15) : -1;
-    }
-
-    /// <summary>
-    /// Every texel the window's share of the rectangle filters from lies in the plain part: half a texel in from its
-    /// edge, where filtering starts to take in what lies beyond it.
-    /// </summary>
+    /// <summary>Every texel the window's share of the rectangle filters from lies in the plain part.</summary>
     private bool SamplesInside(UIDrawList list, in UIDrawEntry e, int quad, Vector2 min, Vector2 max)
     {
-        var m = e.matrix * _toWindow;
-        Vector2 uvMin = default, uvMax = default;
-        for (int i = quad; i < quad + 6; i++)
-        {
-            ref readonly var v = ref list.Vertex(i);
-            var p = Vector2.Transform(v.position, m);
-            if (p == min)
-            {
-                uvMin = v.uv;
-            }
-            else if (p == max)
-            {
-                uvMax = v.uv;
-            }
-        }
         var seenMin = Vector2.Max(min, Vector2.Zero);
         var seenMax = Vector2.Min(max, _window);
-        if (seenMin.X >= seenMax.X || seenMin.Y >= seenMax.Y)
-        {
-            return false;
-        }
-        var texels = new Vector2(e.texture!.width, e.texture.height);
-        var a = (uvMin + (uvMax - uvMin) * (seenMin - min) / (max - min)) * texels;
-        var b = (uvMin + (uvMax - uvMin) * (seenMax - min) / (max - min)) * texels;
-        var low = new Vector2(e.plain.X, e.plain.Y) * texels + new Vector2(0.5f);
-        var high = new Vector2(e.plain.Z, e.plain.W) * texels - new Vector2(0.5f);
-        return Vector2.Min(a, b).X >= low.X && Vector2.Min(a, b).Y >= low.Y && Vector2.Max(a, b).X <= high.X && Vector2.Max(a, b).Y <= high.Y;
+        return seenMin.X < seenMax.X && seenMin.Y < seenMax.Y
+            && UIUprightQuad.SampledFrom(list, e, quad, e.matrix * _toWindow, min, max, e.plain, out var from, out var to)
+            && from.X <= seenMin.X && from.Y <= seenMin.Y && to.X >= seenMax.X && to.Y >= seenMax.Y;
     }
 
     private static bool SameColour(UIDrawList list, in UIDrawEntry e)
@@ -181,18 +118,6 @@ internal sealed class UIShadeFold
         for (int i = e.vertexStart + 1; i < e.vertexStart + 6; i++)
         {
             if (list.Vertex(i).color != c)
-            {
-                return false;
-            }
-        }
-        return true;
-    }
-
-    private static bool AllOpaque(UIDrawList list, in UIDrawEntry e)
-    {
-        for (int i = e.vertexStart; i < e.vertexStart + 6; i++)
-        {
-            if (list.Vertex(i).color.a != 255)
             {
                 return false;
             }

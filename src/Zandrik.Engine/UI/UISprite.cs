@@ -48,8 +48,13 @@ public sealed class UISprite : UIBasicSprite
     internal override Vector4 border =>
         _data == null ? Vector4.Zero : new Vector4(_data.borderLeft, _data.borderBottom, _data.borderRight, _data.borderTop);
 
-    internal override Rect plainRect =>
-        _data == null || _data.plain.width <= 0f ? default : _data.plain with { x = _data.x + _data.plain.x, y = _data.y + _data.plain.y };
+    internal override Rect plainRect => InAtlas(_data?.plain ?? default);
+
+    internal override Rect opaqueRect => _data != null && _data.opaque.width > 0f ? InAtlas(_data.opaque) : plainRect;
+
+    /// <summary>A part of the sprite, from its own pixels to the atlas's.</summary>
+    private Rect InAtlas(Rect part) =>
+        _data == null || part.width <= 0f ? default : part with { x = _data.x + part.x, y = _data.y + part.y };
 
     private void Resolve()
     {

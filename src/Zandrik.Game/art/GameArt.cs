@@ -145,6 +145,9 @@ public static class GameArt
         return Prepare();
     }
 
+    /// <summary>The part of every whole wheel, wood or boss, that is solid wood: nothing behind it shows.</summary>
+    public static SolidCylinder WheelCore { get; } = WheelModeler.Core(1f / WheelScale);
+
     /// <summary>The plain wheel mesh (no decorations), shared by every wooden wheel.</summary>
     public static Mesh WheelMesh => Wood(0).Mesh;
 

@@ -99,7 +99,8 @@ internal static class UiAtlasBuilder
             int top = i < recipes.Count && recipes[i].BorderTop >= 0 ? recipes[i].BorderTop : b;
             int bottom = i < recipes.Count && recipes[i].BorderBottom >= 0 ? recipes[i].BorderBottom : b;
             var plain = i < recipes.Count && recipes[i].Plain ? new Rect(0, 0, sizes[i].Width, sizes[i].Height) : default;
-            sprites.Add(new UISpriteData(names[i], px, py, sizes[i].Width, sizes[i].Height, b, top, b, bottom, plain));
+            var opaque = i < recipes.Count ? recipes[i].Opaque : default;
+            sprites.Add(new UISpriteData(names[i], px, py, sizes[i].Width, sizes[i].Height, b, top, b, bottom, plain, opaque));
         }
         for (int k = 1; k <= knifePictures.Count; k++)
         {

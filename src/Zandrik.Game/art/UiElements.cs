@@ -7,7 +7,8 @@ internal static class UiElements
 
     public static IEnumerable<UiSpriteRecipe> All()
     {
-        yield return Panel("Panel", 128, 40, Paint.Hex("#fff8ec"), Paint.Hex("#f3e2c7"), Paint.Hex("#c9a46e"), 6);
+        // The cream window's face and border between the corners' curves: wider and taller than its middle slice.
+        yield return Panel("Panel", 128, 40, Paint.Hex("#fff8ec"), Paint.Hex("#f3e2c7"), Paint.Hex("#c9a46e"), 6) with { Opaque = new Rect(12, 36, 104, 56) };
         yield return Panel("PanelDark", 112, 34, Paint.Hex("#2a3558", 0.92f), Paint.Hex("#1b2340", 0.92f), Paint.Hex("#5b6ea8"), 4);
         yield return Panel("PanelBlue", 112, 34, Paint.Hex("#4f7fe0"), Paint.Hex("#3559b8"), Paint.Hex("#22397a"), 5);
         yield return Panel("Card", 96, 26, Paint.Hex("#ffffff"), Paint.Hex("#eef2f8"), Paint.Hex("#b8c4d8"), 4);

@@ -7,4 +7,7 @@ internal sealed record UiSpriteRecipe(string Name, int Width, int Height, Action
 
     /// <summary>Every pixel painted opaque white.</summary>
     public bool Plain { get; init; }
+
+    /// <summary>The part (in its own pixels) painted wholly opaque, so nothing drawn under it shows; empty for none.</summary>
+    public Rect Opaque { get; init; }
 }

@@ -11,6 +11,16 @@ internal static class WheelModeler
     // 48 keeps the rim round to well under a pixel at the size a wheel is drawn.
     private const int Segments = 48;
 
+    // How far inside the surface the solid core keeps, so no pixel that shows depends on the depth buffer's precision.
+    private const float CoreMargin = 0.01f;
+
+    /// <summary>
+    /// The cylinder the whole wheel's solid fills (see <see cref="SolidCylinder"/>), scaled like the mesh: inside the
+    /// bevel's inner edge where the 48-sided rim comes nearest the axis, from just over the base to just under the top.
+    /// </summary>
+    public static SolidCylinder Core(float scale) =>
+        new(((Radius - Bevel) * MathF.Cos(MathF.PI / Segments) - CoreMargin) * scale, CoreMargin * scale, (Top - CoreMargin) * scale);
+
     /// <summary>The whole wheel (no cut faces), decorations included.</summary>
     public static MeshBuilder Whole(WheelLook look)
     {

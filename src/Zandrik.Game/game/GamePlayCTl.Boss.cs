@@ -33,7 +33,7 @@ public sealed partial class GamePlayCTl
     /// <summary>The multiplier the video offers.</summary>
     public int _XCoin;
 
-    private Callback? _onXCoinReward;
+    private Callback _onXCoinReward = null!;
 
     public void EffectBossFight()
     {
@@ -133,7 +133,6 @@ public sealed partial class GamePlayCTl
     /// <summary>Asks for a rewarded video that multiplies the boss reward.</summary>
     public void XCoinWatchVideo()
     {
-        _onXCoinReward ??= new Callback(TakeXCoinReward);
         BridgeController.instance?.ShowRewardedAd(_onXCoinReward, null);
     }
 

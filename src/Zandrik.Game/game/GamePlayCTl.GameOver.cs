@@ -40,7 +40,7 @@ public sealed partial class GamePlayCTl
 
     private ContinueCountdown? _countdown;
     private float _countdownLeft;
-    private Callback? _onContinueReward;
+    private Callback _onContinueReward = null!;
     private Callback? _on50CoinReward;
     private Callback? _onRated;
 
@@ -118,7 +118,6 @@ public sealed partial class GamePlayCTl
     /// <summary>Asks for a rewarded video that continues the run.</summary>
     public void WacthVideoToContinue()
     {
-        _onContinueReward ??= new Callback(TakeContinue);
         BridgeController.instance?.ShowRewardedAd(_onContinueReward, null);
         MainMenu._instance._PlaySoundButton();
     }

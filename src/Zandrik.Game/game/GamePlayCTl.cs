@@ -83,7 +83,13 @@ public sealed partial class GamePlayCTl : Behaviour
     /// <summary>A throw is ready and waits for a tap.</summary>
     public bool isKnifeReady => !_isHaveKnife && _KnifeCurrent != null;
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake()
+    {
+        _instance = this;
+        // Made with the scene, so the rewarded videos' offers make none.
+        _onContinueReward = new Callback(TakeContinue);
+        _onXCoinReward = new Callback(TakeXCoinReward);
+    }
 
     protected override void OnDestroy()
     {

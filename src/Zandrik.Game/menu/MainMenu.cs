@@ -33,15 +33,22 @@ public sealed partial class MainMenu : Behaviour
     /// <summary>Shown on the first home screen of a session whose progress cannot be saved; gone once a run starts.</summary>
     public GameObject _NoticeNotSaved = null!;
 
-    private Callback? _onPlayNormal;
-    private Callback? _onPlayChallenges;
-    private Callback? _onReplay;
+    // Made with the menu, so a run's start makes none.
+    private Callback _onPlayNormal = null!;
+    private Callback _onPlayChallenges = null!;
+    private Callback _onReplay = null!;
     private readonly List<Action> _queuedRuns = new(3);
     private int _queuedOnFrame;
 
     private static Func Saved => Func.instance!;
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake()
+    {
+        _instance = this;
+        _onPlayNormal = Queuing(StartNormalRun);
+        _onPlayChallenges = Queuing(StartChallengeRun);
+        _onReplay = Queuing(StartReplay);
+    }
 
     protected override void OnDestroy()
     {
@@ -87,10 +94,9 @@ public sealed partial class MainMenu : Behaviour
     {
         int balance = (int)Math.Clamp((long)Saved.Coin + coin, 0L, int.MaxValue);
         Saved.Coin = balance;
-        string text = balance.ToString();
         foreach (var label in _AllCoin)
         {
-            label.text = text;
+            label.SetNumber(balance);
         }
     }
 
@@ -115,7 +121,6 @@ public sealed partial class MainMenu : Behaviour
 
     public void PlayGame()
     {
-        _onPlayNormal ??= Queuing(StartNormalRun);
         BridgeController.instance?.ShowIntersitialAd(_onPlayNormal);
     }
 
@@ -126,14 +131,12 @@ public sealed partial class MainMenu : Behaviour
         {
             return;
         }
-        _onPlayChallenges ??= Queuing(StartChallengeRun);
         bridge.ShowIntersitialAd(_onPlayChallenges);
         bridge.SavePlayerData();
     }
 
     public void ReplayGame()
     {
-        _onReplay ??= Queuing(StartReplay);
         BridgeController.instance?.ShowIntersitialAd(_onReplay);
     }
 

@@ -8,6 +8,7 @@ public static class WheelTemplates
     private const float MoveTime = 0.35f;
     private const float PulseTime = 0.12f;
     private const float PulseSize = 1.035f;
+    private const int HeldRoom = 32;
 
     /// <summary>Where the break pushes the first three pieces of the first set: toward (−x, −z), (+x, +z), (−x, +z).</summary>
     private static readonly Vector2[] PushSet1 = { new(-1f, -1f), new(1f, 1f), new(-1f, 1f) };
@@ -60,6 +61,7 @@ public static class WheelTemplates
 
         var whole = Piece(obj.transform, "Whole", art.Mesh, art.Material, Vector3.Zero, 1f);
         whole.part.tag = Knife.WallTag;
+        whole.part.GetComponent<MeshRenderer>()!.solidCore = GameArt.WheelCore;
         var disc = whole.part.AddComponent<CylinderCollider>();
         disc.radius = GameArt.WheelRadius;
         disc.height = GameArt.WheelTop;
@@ -83,6 +85,8 @@ public static class WheelTemplates
         circle._tweenScale.to = Vector3.One;
         circle._tweenScale.duration = PulseTime;
         circle._tweenScale.enabled = false;
+        // Its pooled copies take this room with them: the most knives and fruit a wheel holds arrive without it growing.
+        obj.transform.ReserveChildren(obj.transform.childCount + HeldRoom);
         return circle;
     }
 

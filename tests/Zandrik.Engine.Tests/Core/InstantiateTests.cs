@@ -157,4 +157,25 @@ public class InstantiateTests
         Assert.Equal(4, pool.createdCount);
         host.Step();
     }
+
+    [Fact]
+    public void ACopyHasItsTemplatesRoomForChildren()
+    {
+        new HeadlessHost();
+        var template = new GameObject("wheel");
+        new GameObject("part").transform.SetParent(template.transform, false);
+        template.transform.ReserveChildren(40);
+        var copy = GameObject.Instantiate(template);
+        var arriving = Enumerable.Range(0, 32).Select(i => new GameObject("knife" + i).transform).ToArray();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var knife in arriving)
+        {
+            knife.SetParent(copy.transform, true);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(33, copy.transform.childCount);
+        Assert.True(bytes == 0, $"the copy's children grew by {bytes} B");
+    }
 }

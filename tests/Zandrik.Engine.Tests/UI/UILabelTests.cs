@@ -122,6 +122,23 @@ public class UILabelTests
     }
 
     [Fact]
+    public void ALabelWithRoomReservedShowsItsLongestTextWithoutAllocating()
+    {
+        const string longest = "Deliver parcels across a galaxy in a hurry, then deliver some more of them.";
+        var label = Label("", width: 4000, size: 20);
+        label.ReserveText(longest.Length);
+        _ = label.glyphs;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        label.text = longest;
+        int glyphs = label.glyphs.Count;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(longest.Count(c => c != ' '), glyphs);
+        Assert.True(allocated == 0, $"showing the text allocated {allocated} B");
+    }
+
+    [Fact]
     public void SettingTheSameTextKeepsTheLayout()
     {
         var label = Label("12");

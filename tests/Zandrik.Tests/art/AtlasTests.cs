@@ -118,6 +118,35 @@ public class AtlasTests
         }
     }
 
+    public static TheoryData<string> Atlases => new() { "game", "house ads" };
+
+    // A part declared opaque hides what is drawn under it, so one see-through texel in it is a hole in the picture.
+    [Theory]
+    [MemberData(nameof(Atlases))]
+    public void EveryPartDeclaredOpaqueOrPlainIsPaintedSo(string which)
+    {
+        var atlas = which == "game" ? GameArt.UiAtlas : QuorvexMobileAds.HouseAdArt.atlas;
+        int declared = 0;
+        foreach (var n in atlas.spriteNames)
+        {
+            var s = atlas.GetSprite(n)!;
+            foreach (var (part, white) in new[] { (s.opaque, false), (s.plain, true) })
+            {
+                declared += part.width > 0 ? 1 : 0;
+                Assert.True(part.xMin >= 0 && part.yMin >= 0 && part.xMax <= s.width && part.yMax <= s.height, $"{n} {part} outside");
+                for (int y = (int)part.yMin; y < (int)part.yMax; y++)
+                {
+                    for (int x = (int)part.xMin; x < (int)part.xMax; x++)
+                    {
+                        var c = atlas.texture.GetPixel(s.x + x, s.y + y);
+                        Assert.True(c.a == 255 && (!white || (c.r & c.g & c.b) == 255), $"{n} at {x},{y}: {c}");
+                    }
+                }
+            }
+        }
+        Assert.True(declared > 0, $"the {which} atlas declares no opaque part");
+    }
+
     [Fact]
     public void NineSlicePanelsAndButtonsCarryBorders() =>
         Assert.All(new[] { "Panel", "PanelDark", "Card", "Cell", "BtnGreenToi", "BtnPlaySang", "BarBg", "Switch", "Ribbon" },

@@ -35,6 +35,7 @@ public sealed class AdBanner : Behaviour
         _icon = Sprite(tile.transform, "Icon", atlas, "icon_0", Vector2.Zero, 82, 82, Color.white, 2);
         _title = Label(root, "Title", "", new Vector2(-17, 20), 350, 44, 32, Color.white, 1, TextAnchor.MiddleLeft);
         _tagline = Label(root, "Tagline", "", new Vector2(-50, -20), 380, 36, 22, Color.white.WithAlpha(0.8f), 1, TextAnchor.MiddleLeft);
+        _tagline.ReserveText(HouseAd.longestTagline);
         _cta = Sprite(root, "Cta", atlas, "round", new Vector2(270, 0), 160, 64, Color.white, 1);
         _ctaLabel = Label(_cta.transform, "Text", "", Vector2.Zero, 150, 50, 24, Color.black, 2);
         // Ahead of the title, clear of the icon tile.
@@ -50,10 +51,10 @@ public sealed class AdBanner : Behaviour
             Recolor(_backButton, _back, h.bottom);
             _accent.color = h.accent;
             _icon.spriteName = HouseAdArt.IconOf(h);
-            _title.text = "[b]" + h.title + "[/b]";
+            _title.text = h.boldTitle;
             _tagline.text = h.tagline;
             _cta.color = h.accent;
-            _ctaLabel.text = "[b]" + h.callToAction + "[/b]";
+            _ctaLabel.text = h.boldCallToAction;
             _ctaLabel.color = h.bottom;
         }
         ad = info;

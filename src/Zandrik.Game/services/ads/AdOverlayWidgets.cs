@@ -8,6 +8,9 @@ internal sealed class AdOverlayWidgets
     private const int ConfettiCount = 6;
     private const int TrackWidth = 540;
     private const int TrackHeight = 14;
+    private const string FreeToPlay = "Quorvex Games - free to play";
+    private const string AppOpenFooter = "Close the ad to go on to Zandrik";
+    private const string RewardEarnedFooter = "Reward earned! Close the ad to collect it.";
     private static readonly string[] Numbers = Enumerable.Range(0, 100).Select(n => n.ToString()).ToArray();
     private static readonly Vector2[] ConfettiHome =
     {
@@ -77,6 +80,7 @@ internal sealed class AdOverlayWidgets
 
         _title = Label(_card, "Title", "", new Vector2(0, -110), 580, 84, 60, Color.white, 6);
         _tagline = Label(_card, "Tagline", "", new Vector2(0, -190), 540, 84, 30, Color.white.WithAlpha(0.85f), 6);
+        _tagline.ReserveText(HouseAd.longestTagline);
         for (int i = 0; i < 5; i++)
         {
             _stars[i] = Sprite(_card, "Star" + i, atlas, "star", new Vector2(-120 + i * 46, -262), 40, 40, Color.white, 6);
@@ -88,6 +92,7 @@ internal sealed class AdOverlayWidgets
         _ctaLabel = Label(_cta.transform, "Text", "", Vector2.Zero, 400, 90, 44, Color.black, 7);
 
         _footer = Label(_card, "Footer", "", new Vector2(0, -490), 580, 40, 24, Color.white.WithAlpha(0.7f), 6);
+        _footer.ReserveText(Math.Max(Math.Max(FreeToPlay.Length, AppOpenFooter.Length), RewardEarnedFooter.Length));
         _track = Sprite(_card, "Track", atlas, "round", new Vector2(0, -450), TrackWidth, TrackHeight, Color.white.WithAlpha(0.2f), 6).gameObject;
         _trackFill = Sprite(_track.transform, "Fill", atlas, "round", new Vector2(-TrackWidth / 2, 0), TrackHeight, TrackHeight, Color.white, 7);
         _trackFill.pivot = UIPivot.Left;
@@ -111,15 +116,15 @@ internal sealed class AdOverlayWidgets
                 s.color = ad.accent;
             }
             _icon.spriteName = HouseAdArt.IconOf(ad);
-            _title.text = "[b]" + ad.title + "[/b]";
+            _title.text = ad.boldTitle;
             _tagline.text = ad.tagline;
             _rating.text = ad.rating;
             Recolor(_ctaButton, _cta, ad.accent);
-            _ctaLabel.text = "[b]" + ad.callToAction + "[/b]";
+            _ctaLabel.text = ad.boldCallToAction;
             _ctaLabel.color = ad.bottom;
         }
         _track.SetActive(rewarded);
-        _footer.text = rewarded ? _rewardIn[^1] : "Quorvex Games - free to play";
+        _footer.text = rewarded ? _rewardIn[^1] : FreeToPlay;
     }
 
     public void ShowSecondsLeft(int left, bool rewarded, bool canClose)
@@ -133,9 +138,9 @@ internal sealed class AdOverlayWidgets
         }
     }
 
-    public void ShowAppOpen() => _footer.text = "Close the ad to go on to Zandrik";
+    public void ShowAppOpen() => _footer.text = AppOpenFooter;
 
-    public void ShowRewardEarned() => _footer.text = "Reward earned! Close the ad to collect it.";
+    public void ShowRewardEarned() => _footer.text = RewardEarnedFooter;
 
     /// <summary>One frame of motion: the card pops in, the icon bobs, confetti drifts, the button breathes.</summary>
     public void Animate(float t, float pop, float progress)

@@ -84,7 +84,7 @@ public sealed class FullscreenAd
 
     private void OnLoaded(string adUnitId, AdInfo adInfo)
     {
-        Log.Info(name + " loaded");
+        Log.Info(name, " loaded");
         retry = 0;
     }
 
@@ -110,7 +110,7 @@ public sealed class FullscreenAd
     {
         if (logsShowAndClick)
         {
-            Log.Info(name + " displayed");
+            Log.Info(name, " displayed");
         }
         if (holdsGame && Bridge != null)
         {
@@ -130,14 +130,14 @@ public sealed class FullscreenAd
     {
         if (logsShowAndClick)
         {
-            Log.Info(name + " clicked");
+            Log.Info(name, " clicked");
         }
         Track(clickEvent);
     }
 
     private void OnHidden(string adUnitId, AdInfo adInfo)
     {
-        Log.Info(name + " dismissed");
+        Log.Info(name, " dismissed");
         Close();
         if (holdsGame && Bridge != null)
         {
@@ -148,7 +148,7 @@ public sealed class FullscreenAd
 
     private void OnReward(string adUnitId, AdInfo adInfo)
     {
-        Log.Info(name + " received reward");
+        Log.Info(name, " received reward");
         if (!_showing || _paid)
         {
             return;
@@ -160,7 +160,7 @@ public sealed class FullscreenAd
 
     private void OnRevenuePaid(string adUnitId, AdInfo adInfo)
     {
-        Log.Info(name + " revenue paid");
+        Log.Info(name, " revenue paid");
         MaxController.TrackAdRevenue(adInfo);
     }
 

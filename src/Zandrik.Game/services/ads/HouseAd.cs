@@ -3,6 +3,12 @@ namespace QuorvexMobileAds;
 /// <summary>A made-up game of the maker, advertised by the desktop ad network.</summary>
 public sealed record HouseAd(string title, string tagline, string callToAction, string rating, Color top, Color bottom, Color accent)
 {
+    /// <summary>The title as the cards print it, made once.</summary>
+    public string boldTitle { get; } = "[b]" + title + "[/b]";
+
+    /// <summary>The button's text as the cards print it, made once.</summary>
+    public string boldCallToAction { get; } = "[b]" + callToAction + "[/b]";
+
     /// <summary>What the desktop network serves, in turn.</summary>
     public static readonly HouseAd[] catalogue =
     {
@@ -17,4 +23,10 @@ public sealed record HouseAd(string title, string tagline, string callToAction, 
         new("Comet Courier", "Deliver parcels across a galaxy in a hurry.", "PLAY FREE", "4.5",
             Color.Hex("#9B5DE5"), Color.Hex("#2A0944"), Color.Hex("#F15BB5")),
     };
+
+    /// <summary>The longest tagline, so a card's label has room for any of them before one is shown.</summary>
+    public static readonly int longestTagline = catalogue.Max(ad => ad.tagline.Length);
+
+    /// <summary>Sprite name of each game's icon, in catalogue order.</summary>
+    public static readonly string[] icons = catalogue.Select((_, i) => "icon_" + i).ToArray();
 }

@@ -19,7 +19,7 @@ internal static class HouseAdArt
     public static void PaintAhead() => Task.Run(() => Atlas.Value);
 
     /// <summary>Sprite name of a game's icon.</summary>
-    public static string IconOf(HouseAd ad) => "icon_" + Array.IndexOf(HouseAd.catalogue, ad);
+    public static string IconOf(HouseAd ad) => HouseAd.icons[Array.IndexOf(HouseAd.catalogue, ad)];
 
     private static UIAtlas Create()
     {

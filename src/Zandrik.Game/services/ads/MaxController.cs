@@ -111,7 +111,7 @@ public class MaxController : Behaviour
     public bool isCheckTimeShowInter()
     {
         float interval = TimeShowAdDefault;
-        Log.Info("timeShowAdsFinal   " + interval);
+        Log.Info("timeShowAdsFinal   ", interval);
         if (Time.time - lastTimeShowAds >= interval)
         {
             return true;
@@ -156,7 +156,7 @@ public class MaxController : Behaviour
         {
             if (onCloseEvent != null)
             {
-                Log.Info("Time delay:" + (Time.time - lastTimeShowAds));
+                Log.Info("Time delay:", Time.time - lastTimeShowAds);
                 onCloseEvent.Invoke();
             }
             return false;

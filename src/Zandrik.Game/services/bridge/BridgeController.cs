@@ -207,7 +207,7 @@ public class BridgeController : Behaviour
         {
             return;
         }
-        Log.Info("=====TrackingDataGame success! =====" + eventName);
+        Log.Info("=====TrackingDataGame success! =====", eventName);
         Analytics?.LogEvent(eventName);
     }
 
