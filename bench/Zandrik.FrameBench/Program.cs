@@ -121,4 +121,14 @@ if (AutoPlayer.instance != null)
     Console.WriteLine(AutoPlayer.instance.exitLine);
 }
 Prefs.Close();
+Log.Close();
+// Each run paints its own art cache (about 80 MB): a benchmark leaves nothing behind.
+try
+{
+    Directory.Delete(options.DataDir, recursive: true);
+}
+catch (IOException e)
+{
+    Console.Error.WriteLine($"could not remove {options.DataDir}: {e.Message}");
+}
 return rc;

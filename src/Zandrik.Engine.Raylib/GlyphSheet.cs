@@ -52,6 +52,7 @@ internal sealed unsafe class GlyphSheet
         }
         Rectangle* recs;
         var sheet = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+        sheet.Height = UsedHeight(recs, codepoints.Length, sheet.Height);
         // Drawing reads the sheet only: each glyph's own picture is freed at once.
         for (int i = 0; i < codepoints.Length; i++)
         {
@@ -63,6 +64,21 @@ internal sealed unsafe class GlyphSheet
             KeepCoverageOnly(ref sheet);
         }
         return new GlyphSheet(size, codepoints.Length, glyphs, recs, sheet);
+    }
+
+    /// <summary>
+    /// The rows down to the lowest glyph and its padding: raylib sizes a sheet by powers of two, so a large face's sheet
+    /// ends in up to half its height of empty rows (and raylib's white corner square for its shapes, which no face
+    /// draws). Rows come first in the picture, so cutting them needs no copy.
+    /// </summary>
+    internal static int UsedHeight(Rectangle* recs, int count, int height)
+    {
+        float bottom = 0;
+        for (int i = 0; i < count; i++)
+        {
+            bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        }
+        return Math.Min(height, (int)MathF.Ceiling(bottom) + Padding);
     }
 
     /// <summary>raylib's sheet is white and coverage per pixel; the white never changes, so only the coverage is sent.</summary>

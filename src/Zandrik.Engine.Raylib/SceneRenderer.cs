@@ -17,6 +17,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
     private readonly MeshCache _meshes = new();
+    private readonly BackdropCopy _backdrop = new();
+    private readonly HeldView _held = new();
     private readonly ViewOccluders _occluders = new();
     private readonly LitShader _shader = new(instanced: false);
     private readonly LitShader _instancedShader = new(instanced: true);
@@ -31,6 +33,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int _transparentCount;
     private Light? _flash;
     private bool _haveKeyLight;
+    private bool _viewHeld;
 
     public SceneRenderer()
     {
@@ -52,20 +55,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void DrawBackground(in ScreenMapping mapping)
     {
         var camera = Camera.main;
-        Rl.ClearBackground(ColorConversion.ToRaylib(camera?.backgroundColor ?? Color.black));
-        if (camera?.backgroundTexture != null)
+        var under = camera?.backgroundColor ?? Color.black;
+        Rl.ClearBackground(ColorConversion.ToRaylib(under));
+        int width = Rl.GetRenderWidth(), height = Rl.GetRenderHeight();
+        _viewHeld = _held.Shows(camera, width, height);
+        if (camera?.backgroundTexture != null && !_viewHeld)
         {
-            DrawCover(camera.backgroundTexture, mapping.windowWidth, mapping.windowHeight);
+            _backdrop.Draw(camera.backgroundTexture, under, width, height);
+        }
+        else
+        {
+            _backdrop.Free();
         }
     }
 
-    /// <summary>The 3D view of the main camera, if there is one.</summary>
+    /// <summary>The 3D view of the main camera, if there is one; under an overlay holding the game, the one taken.</summary>
     public void DrawScene(in ScreenMapping mapping)
     {
+        if (_viewHeld)
+        {
+            _held.Show();
+            return;
+        }
         var camera = Camera.main;
         if (camera != null)
         {
             DrawView(camera, mapping);
+            _held.Take(Rl.GetRenderWidth(), Rl.GetRenderHeight());
         }
     }
 
@@ -160,20 +176,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _backdrop.Dispose();
+        _held.Dispose();
         Rl.MemFree(_material.Maps);
         Rl.MemFree(_instancedMaterial.Maps);
         _shader.Dispose();
         _instancedShader.Dispose();
-    }
-
-    private static void DrawCover(Texture2D texture, int width, int height)
-    {
-        var gpu = TextureCache.Get(texture);
-        float scale = MathF.Max(width / (float)texture.width, height / (float)texture.height);
-        float w = width / scale;
-        float h = height / scale;
-        var source = new Rectangle((texture.width - w) * 0.5f, (texture.height - h) * 0.5f, w, h);
-        Rl.DrawTexturePro(gpu, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, ColorConversion.ToRaylib(Color.white));
     }
 
     private void SetLights()

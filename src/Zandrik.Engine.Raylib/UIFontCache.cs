@@ -12,7 +12,7 @@ namespace Zandrik.Engine.Raylib;
 public static class UIFontCache
 {
     private static readonly int[] Sizes = { 16, 24, 32, 48, 64, 96, 128 };
-    private static readonly int[] Codepoints = MakeCodepoints();
+    internal static readonly int[] Codepoints = MakeCodepoints();
     private static readonly Dictionary<(UIFont Font, bool Bold, int Size), Font> Loaded = new();
     private static readonly Dictionary<(UIFont Font, bool Bold, int Size), Task<GlyphSheet?>> Rasterising = new();
 

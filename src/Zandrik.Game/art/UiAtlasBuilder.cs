@@ -1,6 +1,6 @@
 /// <summary>
 /// Paints every UI sprite and the knife pictures (in parallel: each sprite is independent, so the result is the
-/// same on every run) and packs them into one atlas texture 2048 wide, in rows by height, 2 pixels apart.
+/// same on every run) and packs them into one atlas texture at most 2048 wide, in rows by height, 2 pixels apart.
 /// </summary>
 internal static class UiAtlasBuilder
 {
@@ -69,6 +69,13 @@ internal static class UiAtlasBuilder
         {
             order[i] = i;
         }
+        // Pictures that fit in one row make an atlas only as wide as that row (the loading screen's is a third as wide).
+        int width = Padding;
+        foreach (var (w, _) in sizes)
+        {
+            width += w + Padding;
+        }
+        width = Math.Min(AtlasWidth, (width + 3) / 4 * 4);
         // Tallest first, ties by index, so the packing is the same every run.
         Array.Sort(order, (a, b) => sizes[a].Height != sizes[b].Height ? sizes[b].Height.CompareTo(sizes[a].Height) : a.CompareTo(b));
         var places = new (int X, int Y)[count];
@@ -78,7 +85,7 @@ internal static class UiAtlasBuilder
         foreach (int i in order)
         {
             var (w, h) = sizes[i];
-            if (x + w + Padding > AtlasWidth)
+            if (x + w + Padding > width)
             {
                 x = Padding;
                 y += rowHeight + Padding;
@@ -89,8 +96,8 @@ internal static class UiAtlasBuilder
             rowHeight = Math.Max(rowHeight, h);
         }
         int height = (y + rowHeight + Padding + 3) / 4 * 4;
-        var picture = new ArtPicture($"atlas-{atlasName.Replace(' ', '-')}", AtlasWidth, height, $"{atlasName} atlas",
-            bytes => Paint(bytes, recipes, knifeCount, places), cache);
+        var picture = new ArtPicture($"atlas-{atlasName.Replace(' ', '-')}", width, height, $"{atlasName} atlas",
+            bytes => Paint(bytes, width, recipes, knifeCount, places), cache);
         var sprites = new List<UISpriteData>();
         for (int i = 0; i < count; i++)
         {
@@ -112,20 +119,20 @@ internal static class UiAtlasBuilder
     }
 
     /// <summary>Each sprite is independent and the rectangles do not overlap, so they are painted and written side by side.</summary>
-    private static void Paint(byte[] atlas, List<UiSpriteRecipe> recipes, int knifeCount, (int X, int Y)[] places)
+    private static void Paint(byte[] atlas, int width, List<UiSpriteRecipe> recipes, int knifeCount, (int X, int Y)[] places)
     {
         Parallel.For(0, recipes.Count, i =>
         {
             var c = new PixelCanvas(recipes[i].Width, recipes[i].Height) { ParallelRows = false };
             recipes[i].Paint(c);
             c.BleedEdges();
-            c.CopyInto(atlas, AtlasWidth, places[i].X, places[i].Y);
+            c.CopyInto(atlas, width, places[i].X, places[i].Y);
         });
         Parallel.For(0, knifeCount, k =>
         {
             var mesh = KnifeModeler.Build(KnifeCatalog.Get(k + 1), "sprite");
             int at = recipes.Count + 2 * k;
-            KnifeSprites.Render(mesh, atlas, AtlasWidth, places[at], places[at + 1]);
+            KnifeSprites.Render(mesh, atlas, width, places[at], places[at + 1]);
         });
     }
 }

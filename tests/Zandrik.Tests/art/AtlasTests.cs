@@ -83,10 +83,12 @@ public class AtlasTests
     [InlineData("Emblem")]
     public void SpritesTheScreensNameExist(string name) => Assert.NotNull(GameArt.UiAtlas.GetSprite(name));
 
-    [Fact]
-    public void SpritesLieInsideTheTextureApartFromEachOtherAndAreNotEmpty()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SpritesLieInsideTheTextureApartFromEachOtherAndAreNotEmpty(bool loading)
     {
-        var atlas = GameArt.UiAtlas;
+        var atlas = loading ? GameArt.LoadingAtlas : GameArt.UiAtlas;
         var rects = new List<UISpriteData>();
         foreach (var n in atlas.spriteNames)
         {
@@ -145,6 +147,27 @@ public class AtlasTests
             }
         }
         Assert.True(declared > 0, $"the {which} atlas declares no opaque part");
+    }
+
+    [Fact]
+    public void TheLoadingAtlasNarrowerThanTheFullOneHoldsTheSamePicturesPixelForPixel()
+    {
+        var loading = GameArt.LoadingAtlas;
+        var full = GameArt.UiAtlas;
+        Assert.True(loading.texture.width < full.texture.width / 2, $"{loading.texture.width} wide");
+        foreach (var n in loading.spriteNames)
+        {
+            var a = loading.GetSprite(n)!;
+            var b = full.GetSprite(n)!;
+            Assert.Equal((b.width, b.height, b.borderLeft, b.borderTop), (a.width, a.height, a.borderLeft, a.borderTop));
+            for (int y = 0; y < a.height; y++)
+            {
+                for (int x = 0; x < a.width; x++)
+                {
+                    Assert.True(loading.texture.GetPixel(a.x + x, a.y + y) == full.TextureOf(b).GetPixel(b.x + x, b.y + y), $"{n} at {x}, {y}");
+                }
+            }
+        }
     }
 
     [Fact]
