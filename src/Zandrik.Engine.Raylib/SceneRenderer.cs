@@ -157,7 +157,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
         var frustum = new ViewFrustum(eye, forward, up, fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
-        _occluders.Begin(eye, forward, camera.nearClipPlane);
+        _occluders.Begin(eye, frustum);
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Rl.BeginMode3D(view);
         SetLights();
