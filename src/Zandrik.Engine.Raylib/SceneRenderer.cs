@@ -57,7 +57,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var camera = Camera.main;
         var under = camera?.backgroundColor ?? Color.black;
         Rl.ClearBackground(ColorConversion.ToRaylib(under));
-        int width = Rl.GetRenderWidth(), height = Rl.GetRenderHeight();
+        int width = RenderWidth, height = RenderHeight;
         _viewHeld = _held.Shows(camera, width, height);
         if (camera?.backgroundTexture != null && !_viewHeld)
         {
@@ -81,9 +81,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (camera != null)
         {
             DrawView(camera, mapping);
-            _held.Take(Rl.GetRenderWidth(), Rl.GetRenderHeight());
+            _held.Take(RenderWidth, RenderHeight);
         }
     }
+
+    // The window's pixels; never none, even minimised, so the window-sized pictures are always valid.
+    private static int RenderWidth => Math.Max(1, Rl.GetRenderWidth());
+
+    private static int RenderHeight => Math.Max(1, Rl.GetRenderHeight());
 
     /// <summary>Puts a mesh on the GPU ahead of its first draw.</summary>
     public void Upload(Mesh mesh) => _meshes.TryGet(mesh, out _, out _, out _);
@@ -157,7 +162,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
         var frustum = new ViewFrustum(eye, forward, up, fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
-        _occluders.Begin(eye, forward, camera.nearClipPlane);
+        _occluders.Begin(eye, frustum);
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Rl.BeginMode3D(view);
         SetLights();

@@ -76,6 +76,8 @@ internal static class PhysicsWarmup
         // The deep-overlap solver keeps its room per thread: this one, the thread that steps the world.
         var cube = new BoxShape(1f);
         NarrowPhase.Collision(cube, cube, JQuaternion.Identity, new JVector(0.5f, 0f, 0f), out _, out _, out _, out _);
+        // Its table of contact directions, made the first time two shapes touch over a face.
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(CollisionManifold).TypeHandle);
 
         foreach (var body in scratch)
         {

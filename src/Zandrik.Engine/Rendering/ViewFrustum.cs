@@ -32,6 +32,19 @@ public readonly struct ViewFrustum
         _right = Through(eye, forward * tanSide - side);
     }
 
+    public const int PlaneCount = 6;
+
+    /// <summary>Plane 0 is the near one, 1 the far one, then top, bottom, left and right; each faces inwards.</summary>
+    public Plane PlaneAt(int i) => i switch
+    {
+        0 => _near,
+        1 => _far,
+        2 => _top,
+        3 => _bottom,
+        4 => _left,
+        _ => _right,
+    };
+
     /// <summary>Whether any of the sphere can be inside the view.</summary>
     public bool Overlaps(in BoundingSphere sphere)
     {

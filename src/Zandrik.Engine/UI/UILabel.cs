@@ -97,13 +97,14 @@ public sealed class UILabel : UIWidget
         _glyphs.EnsureCapacity(characters);
     }
 
-    /// <summary>Shows a whole number after <paramref name="prefix"/>, without making a string for it.</summary>
-    public void SetNumber(long value, string prefix = "")
+    /// <summary>Shows a whole number between <paramref name="prefix"/> and <paramref name="suffix"/>, without making a string for it.</summary>
+    public void SetNumber(long value, string prefix = "", string suffix = "")
     {
-        Span<char> text = stackalloc char[prefix.Length + 20];
+        Span<char> text = stackalloc char[prefix.Length + 20 + suffix.Length];
         prefix.CopyTo(text);
         value.TryFormat(text[prefix.Length..], out int digits, default, System.Globalization.CultureInfo.InvariantCulture);
-        SetText(text[..(prefix.Length + digits)]);
+        suffix.CopyTo(text[(prefix.Length + digits)..]);
+        SetText(text[..(prefix.Length + digits + suffix.Length)]);
     }
 
     /// <summary>The font, or null for <see cref="UIFont.defaultFont"/>.</summary>

@@ -10,7 +10,8 @@ namespace Zandrik.Engine;
 /// </summary>
 public static class UIPointer
 {
-    private static readonly List<IPointerHandler> Handlers = new();
+    // The handlers on one widget: a button with its scroll and drag parts, and room over.
+    private static readonly List<IPointerHandler> Handlers = new(16);
     private static Vector2 _pressPosition;
     private static Vector2 _lastPosition;
     private static bool _dragging;

@@ -122,11 +122,11 @@ public sealed partial class GamePlayCTl
         PlayTween(_AllTweenBossDF);
         int n = _Draws.Range(5, 9);
         _CoinUCanGet = n;
-        _TxtCoinUGet.text = "You got " + n + "Coins";
+        _TxtCoinUGet.SetNumber(n, "You got ", "Coins");
         MainMenu._instance.SetCoin(n);
         int x = _Draws.Range(2, 5);
         _XCoin = x;
-        _TxtXCoin.text = "+" + x * n;
+        _TxtXCoin.SetNumber(x * n, "+");
         BtnXCoin.SetActive(true);
     }
 

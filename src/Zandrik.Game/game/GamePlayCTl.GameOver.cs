@@ -38,7 +38,7 @@ public sealed partial class GamePlayCTl
     /// <summary>End panels shown since the last rate prompt, in this launch only.</summary>
     public int _CountShowRate;
 
-    private ContinueCountdown? _countdown;
+    private ContinueCountdown _countdown = null!;
     private float _countdownLeft;
     private Callback _onContinueReward = null!;
     private Callback? _on50CoinReward;
@@ -60,7 +60,7 @@ public sealed partial class GamePlayCTl
     }
 
     /// <summary>The continue panel and its countdown; the body is made once, so offering the continue allocates nothing.</summary>
-    public IEnumerator _TimeCountDown() => _countdown ??= new ContinueCountdown(this);
+    public IEnumerator _TimeCountDown() => _countdown;
 
     /// <summary>The countdown's first step: the bridge hears of the run, and one effect behind the knife shows.</summary>
     internal void CountdownBegins()

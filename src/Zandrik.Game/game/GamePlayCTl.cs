@@ -89,6 +89,7 @@ public sealed partial class GamePlayCTl : Behaviour
         // Made with the scene, so the rewarded videos' offers make none.
         _onContinueReward = new Callback(TakeContinue);
         _onXCoinReward = new Callback(TakeXCoinReward);
+        _countdown = new ContinueCountdown(this);
     }
 
     protected override void OnDestroy()

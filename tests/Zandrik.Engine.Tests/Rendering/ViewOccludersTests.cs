@@ -6,6 +6,7 @@ public class ViewOccludersTests
     private static readonly SolidCylinder Drum = new(2f, 0f, 1f);
     private static readonly Vector3 Eye = new(0f, 10f, -10f);
     private static readonly Vector3 Forward = Vector3.Normalize(-Eye);
+    private static readonly Vector3 Up = Vector3.Normalize(new Vector3(0f, 1f, 1f));
 
     [Theory]
     [InlineData(0f, 5f, 0f, 0f, -5f, 0f, true)]       // straight down through it
@@ -34,7 +35,7 @@ public class ViewOccludersTests
     public void ABoxIsHiddenOnlyWhenAllOfItIsBehindTheDrum(float x, float y, float z, float half, bool hidden)
     {
         var occluders = new ViewOccluders();
-        occluders.Begin(Eye, Forward, 0.3f);
+        occluders.Begin(Eye, Wide(Eye, Forward, Up, 0.3f));
         occluders.Add(Matrix4x4.Identity, new BoundingSphere(new Vector3(0f, 0.5f, 0f), 2.1f), Drum);
 
         var box = new BoundingBox(new Vector3(-half), new Vector3(half));
@@ -46,7 +47,7 @@ public class ViewOccludersTests
     {
         // The model is drawn at a hundredth of its size, moved aside with the eye; the box is a model turned and scaled up.
         var occluders = new ViewOccluders();
-        occluders.Begin(Eye + new Vector3(4f, 0f, 0f), Forward, 0.3f);
+        occluders.Begin(Eye + new Vector3(4f, 0f, 0f), Wide(Eye + new Vector3(4f, 0f, 0f), Forward, Up, 0.3f));
         var drum = Matrix4x4.CreateScale(100f) * Matrix4x4.CreateTranslation(4f, 0f, 0f);
         occluders.Add(drum, new BoundingSphere(new Vector3(4f, 0.5f, 0f), 2.1f), new SolidCylinder(0.02f, 0f, 0.01f));
         var box = new BoundingBox(new Vector3(-0.05f), new Vector3(0.05f));
@@ -65,22 +66,44 @@ public class ViewOccludersTests
 
         // The eye inside the solid: its faces all point away and none is drawn.
         var inside = new ViewOccluders();
-        inside.Begin(new Vector3(0f, 0.5f, 0f), Vector3.UnitZ, 0.3f);
+        inside.Begin(new Vector3(0f, 0.5f, 0f), Wide(new Vector3(0f, 0.5f, 0f), Vector3.UnitZ, Vector3.UnitY, 0.3f));
         inside.Add(Matrix4x4.Identity, sphere, Drum);
         Assert.False(inside.Hides(Matrix4x4.CreateTranslation(0f, 0.5f, 5f), box));
 
         // Reaching nearer than the near plane, its front is cut away.
         var near = new ViewOccluders();
-        near.Begin(Eye, Forward, Vector3.Distance(Eye, sphere.center) - 2f);
+        near.Begin(Eye, Wide(Eye, Forward, Up, Vector3.Distance(Eye, sphere.center) - 2f));
         near.Add(Matrix4x4.Identity, sphere, Drum);
         Assert.False(near.Hides(Matrix4x4.CreateTranslation(behind), box));
 
         // A new view forgets the last one's cores.
         var again = new ViewOccluders();
-        again.Begin(Eye, Forward, 0.3f);
+        again.Begin(Eye, Wide(Eye, Forward, Up, 0.3f));
         again.Add(Matrix4x4.Identity, sphere, Drum);
         Assert.True(again.Hides(Matrix4x4.CreateTranslation(behind), box));
-        again.Begin(Eye, Forward, 0.3f);
+        again.Begin(Eye, Wide(Eye, Forward, Up, 0.3f));
         Assert.False(again.Hides(Matrix4x4.CreateTranslation(behind), box));
     }
+
+    [Theory]
+    [InlineData(0f, 5f, -6f, 0.5f, -2f, true)]     // reaching far under the picture, its part in view behind the drum
+    [InlineData(0f, 5f, -1.5f, 4f, -2f, true)]     // over and under the picture both
+    [InlineData(0f, -5f, -6f, 0.5f, -2f, false)]   // in front of the drum, its part in view seen
+    [InlineData(-5f, 5f, -6f, 0.5f, -2f, false)]   // wholly beside the picture: left to the view's own test
+    [InlineData(0f, 5f, -6f, 0.5f, -0.8f, false)]  // a drum short of the picture's bottom edge, seen under
+    public void ABoxPartlyOutOfThePictureIsHiddenWhenTheRestIsBehindTheDrum(float x, float z, float low, float high, float drumBottom, bool hidden)
+    {
+        // Looking along +z at a drum that fills the picture from z = 0 on (but for what is under its bottom): the view is
+        // 2 high and wide there.
+        var eye = new Vector3(0f, 0f, -10f);
+        var view = new ViewFrustum(eye, Vector3.UnitZ, Vector3.UnitY, 2f * MathF.Atan(0.1f) * 180f / MathF.PI, 1f, 0.3f, 100f);
+        var occluders = new ViewOccluders();
+        occluders.Begin(eye, view);
+        occluders.Add(Matrix4x4.Identity, new BoundingSphere(Vector3.Zero, 3f), new SolidCylinder(2f, drumBottom, 2f));
+
+        var box = new BoundingBox(new Vector3(-0.5f, low, -0.5f), new Vector3(0.5f, high, 0.5f));
+        Assert.Equal(hidden, occluders.Hides(Matrix4x4.CreateTranslation(x, 0f, z), box));
+    }
+
+    private static ViewFrustum Wide(Vector3 eye, Vector3 forward, Vector3 up, float near) => new(eye, forward, up, 120f, 1f, near, 1000f);
 }

@@ -119,6 +119,8 @@ public class UILabelTests
         Assert.Same(label.text, label.text);
         Assert.True(label.SetText("a longer line than the buffer held at first".AsSpan()));
         Assert.Equal("alongerlinethanthebufferheldatfirst", Printed(label));
+        label.SetNumber(7, "You got ", "Coins");
+        Assert.Equal("You got 7Coins", label.text);
     }
 
     [Fact]
