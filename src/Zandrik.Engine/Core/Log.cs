@@ -31,7 +31,7 @@ public static class Log
         {
             _file?.Dispose();
             _file = new LogFile(Path.Combine(folder, "zandrik.log"), FileSizeLimit, RetainedFiles);
-            filePath = Path.Combine(folder, "zandrik.log");
+            filePath = _file.path;
         }
     }
 
@@ -49,7 +49,7 @@ public static class Log
             int length;
             while (!value.TryFormat(_text.AsSpan(at), out length, default, CultureInfo.CurrentCulture))
             {
-                Array.Resize(ref _text, _text.Length * 2);
+                Room(_text.Length * 2);
             }
             Emit(at + length, false);
         }
@@ -80,12 +80,18 @@ public static class Log
     /// <summary>Copies <paramref name="part"/> into the line at <paramref name="at"/>; returns where the line now ends.</summary>
     private static int Put(string part, int at)
     {
-        while (at + part.Length > _text.Length)
+        Room(at + part.Length);
+        part.CopyTo(_text.AsSpan(at));
+        return at + part.Length;
+    }
+
+    /// <summary>Grows the line's characters, doubling, until <paramref name="needed"/> fit.</summary>
+    private static void Room(int needed)
+    {
+        while (needed > _text.Length)
         {
             Array.Resize(ref _text, _text.Length * 2);
         }
-        part.CopyTo(_text.AsSpan(at));
-        return at + part.Length;
     }
 
     /// <summary>The line of <paramref name="length"/> characters to the console as it is, and to the file after its time and level.</summary>
@@ -93,10 +99,7 @@ public static class Log
     {
         string newLine = Environment.NewLine;
         int total = length + newLine.Length;
-        while (total > _text.Length)
-        {
-            Array.Resize(ref _text, _text.Length * 2);
-        }
+        Room(total);
         newLine.CopyTo(_text.AsSpan(length));
         Console.Out.Write(_text, 0, total);
         if (_file == null)

@@ -142,8 +142,7 @@ internal static class Scheduler
             var inv = Invocations[i];
             if (inv.done)
             {
-                inv.Set(null!, "", null!, 0);
-                FreeInvocations.Push(inv);
+                Release(inv);
             }
             else
             {
@@ -175,7 +174,7 @@ internal static class Scheduler
             }
             foreach (var method in type.GetMethods(MethodFlags))
             {
-                if (method.DeclaringType!.Assembly == assembly && !method.IsGenericMethodDefinition && method.GetParameters().Length == 0)
+                if (method.DeclaringType!.Assembly == assembly && !method.IsSpecialName && !method.IsGenericMethodDefinition && method.GetParameters().Length == 0)
                 {
                     Resolve(type, method.Name);
                 }
@@ -199,10 +198,15 @@ internal static class Scheduler
     {
         for (int i = 0; i < list.Count; i++)
         {
-            list[i].Set(null!, "", null!, 0);
-            FreeInvocations.Push(list[i]);
+            Release(list[i]);
         }
         list.Clear();
+    }
+
+    private static void Release(Invocation inv)
+    {
+        inv.Set(null!, "", null!, 0);
+        FreeInvocations.Push(inv);
     }
 
     private static bool Ready(Routine r)
