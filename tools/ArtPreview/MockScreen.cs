@@ -84,7 +84,7 @@ internal static class MockScreen
     private static void Sliced(PixelCanvas screen, UIAtlas atlas, string name, int x, int y, int w, int h)
     {
         var s = atlas.GetSprite(name) ?? throw new InvalidOperationException($"No sprite {name}");
-        var tex = atlas.texture;
+        var tex = atlas.TextureOf(s);
         for (int j = 0; j < h; j++)
         {
             float sy = Map(j, h, s.height, s.borderTop, s.borderBottom);

@@ -107,7 +107,7 @@ internal static class Sheets
         {
             for (int x = 0; x < s.width; x++)
             {
-                c[x, y] = Paint.FromColor32(atlas.texture.GetPixel(s.x + x, s.y + y));
+                c[x, y] = Paint.FromColor32(atlas.TextureOf(s).GetPixel(s.x + x, s.y + y));
             }
         }
         return c;

@@ -20,6 +20,9 @@ public sealed class UIAtlas
 
     public Texture2D texture { get; }
 
+    /// <summary>The texture <paramref name="sprite"/> lies in: its own, else the atlas's.</summary>
+    public Texture2D TextureOf(UISpriteData sprite) => sprite.texture ?? texture;
+
     public IEnumerable<string> spriteNames => _sprites.Keys;
 
     public UISpriteData? GetSprite(string spriteName) =>

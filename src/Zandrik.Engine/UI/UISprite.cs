@@ -41,7 +41,7 @@ public sealed class UISprite : UIBasicSprite
     /// <summary>The atlas entry shown, or null.</summary>
     public UISpriteData? GetAtlasSprite() => _data;
 
-    internal override Texture2D? drawTexture => _data != null ? _atlas?.texture : null;
+    internal override Texture2D? drawTexture => _data != null ? _atlas?.TextureOf(_data) : null;
 
     internal override Rect pixelRect => _data == null ? default : new Rect(_data.x, _data.y, _data.width, _data.height);
 

@@ -60,7 +60,9 @@ public static class GameArt
     private static readonly Lazy<Material> FruitLook = new(() => new Material(Color.white) { name = "Fruit" });
     private static readonly Lazy<Mesh> CoinModel = new(() => CoinModeler.Build("Coin"));
     private static readonly Lazy<Material> CoinLook = new(() => new Material(Color.white) { name = "Coin" });
-    private static readonly Lazy<(UIAtlas Atlas, ArtPicture Picture)> Atlas = new(() => UiAtlasBuilder.Build(Cache));
+    private static readonly Lazy<ArtPicture>[] KnifePictures = Table(KnifeCatalog.Count, i => KnifeSprites.Picture(i + 1, Cache));
+    private static readonly Lazy<(UIAtlas Atlas, ArtPicture Picture)> Atlas = new(() => UiAtlasBuilder.Build(KnifeTextures(), Cache));
+    private static readonly Lazy<(UIAtlas Atlas, ArtPicture Picture)> ShopKnives = new(() => KnifeSheet.Build(KnifeTextures(), Cache));
     private static readonly Lazy<(UIAtlas Atlas, ArtPicture Picture)> LoadingSprites = new(() => UiAtlasBuilder.BuildLoading(Cache));
     private static ArtCache? Cache;
 
@@ -106,6 +108,12 @@ public static class GameArt
         AddAll(work, KnivesInWood);
         if (pictures)
         {
+            foreach (var knife in KnifePictures)
+            {
+                work.Add(() => knife.Value.Make());
+            }
+            // After the knives' own pictures, which it is copied from.
+            work.Add(() => ShopKnives.Value.Picture.Make());
             foreach (var background in BackgroundArt)
             {
                 work.Add(() => background.Value.Make());
@@ -209,8 +217,11 @@ public static class GameArt
 
     public static string BackgroundName(int id) => Backgrounds.Name(Index(id, Backgrounds.Count) + 1);
 
-    /// <summary>Every UI sprite, the sixty knife sprites and their locked looks, in one atlas.</summary>
+    /// <summary>Every UI sprite, and the sixty knife sprites and their locked looks, each knife in a picture of its own.</summary>
     public static UIAtlas UiAtlas => Atlas.Value.Atlas;
+
+    /// <summary>The sixty knife sprites and their locked looks again, all in one texture, for the knife shop's cells.</summary>
+    public static UIAtlas KnifeShopAtlas => ShopKnives.Value.Atlas;
 
     /// <summary>The few sprites of the loading screen (see <see cref="UiAtlasBuilder.LoadingSprites"/>) and the first knife's.</summary>
     public static UIAtlas LoadingAtlas => LoadingSprites.Value.Atlas;
@@ -248,6 +259,16 @@ public static class GameArt
             table[i] = new Lazy<T>(() => make(index), LazyThreadSafetyMode.ExecutionAndPublication);
         }
         return table;
+    }
+
+    private static Texture2D[] KnifeTextures()
+    {
+        var textures = new Texture2D[KnifePictures.Length];
+        for (int i = 0; i < textures.Length; i++)
+        {
+            textures[i] = KnifePictures[i].Value.texture;
+        }
+        return textures;
     }
 
     private static void AddAll<T>(List<Action> work, Lazy<T>[] table)

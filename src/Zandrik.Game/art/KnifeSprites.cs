@@ -10,6 +10,9 @@ internal static class KnifeSprites
     public const int Width = 96;
     public const int Height = 300;
 
+    /// <summary>Both looks side by side in one picture: the knife at x 0, its locked look at x <see cref="Width"/>.</summary>
+    public const int PictureWidth = 2 * Width;
+
     /// <summary>Model units shown over the picture's height (the 1.0 knife plus room for the outline).</summary>
     private const float ViewHeight = 1.07f;
 
@@ -18,31 +21,37 @@ internal static class KnifeSprites
     private static readonly Vector4 LockBottom = Paint.Hex("#1f2431");
     private static readonly Vector4 LockOutline = Paint.Hex("#5b6680");
 
+    /// <summary>
+    /// The picture of knife <paramref name="id"/>, a texture of its own apart from the UI atlas: shown on a few screens
+    /// at a time, the sixty of them would hold 13.8 MB of the atlas on every screen.
+    /// </summary>
+    public static ArtPicture Picture(int id, ArtCache? cache) =>
+        new($"knife-{id:00}", PictureWidth, Height, $"Knife{id:00} picture",
+            bytes => Render(GameArt.KnifeMesh(id), bytes, PictureWidth, (0, 0), (Width, 0)), cache);
+
+    /// <summary>Writes the knife's two looks as RGBA bytes into a picture <paramref name="rgbaWidth"/> wide, each with its top-left where given.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static (PixelCanvas Unlocked, PixelCanvas Locked) Render(Mesh knife)
+    public static void Render(Mesh knife, Span<byte> rgba, int rgbaWidth, (int X, int Y) unlocked, (int X, int Y) locked)
     {
         var eye = new Vector3(0, 0, -10);
         var view = Matrix4x4.CreateLookAtLeftHanded(eye, Vector3.Zero, Vector3.UnitY);
         var proj = Matrix4x4.CreateOrthographicLeftHanded(ViewHeight * Width / Height, ViewHeight, 0.1f, 20f);
         var body = SoftRaster.Render(knife, Matrix4x4.Identity, view * proj, eye, Width, Height);
         var outline = Dilate(body, 2.2f);
-        var unlocked = new PixelCanvas(Width, Height);
-        var locked = new PixelCanvas(Width, Height);
         for (int y = 0; y < Height; y++)
         {
             var fill = Paint.Mix(LockTop, LockBottom, y / (float)Height);
+            int unlockedRow = ((unlocked.Y + y) * rgbaWidth + unlocked.X) * 4;
+            int lockedRow = ((locked.Y + y) * rgbaWidth + locked.X) * 4;
             for (int x = 0; x < Width; x++)
             {
                 int i = y * Width + x;
                 float o = outline[i];
                 var b = body.Px[i];
-                unlocked.Px[i] = Paint.WithAlpha(OutlineColor, o * 0.92f);
-                unlocked.Blend(i, b, 1f);
-                locked.Px[i] = Paint.WithAlpha(LockOutline, o);
-                locked.Blend(i, fill, b.W);
+                PixelCanvas.Put(rgba, unlockedRow + x * 4, PixelCanvas.Over(Paint.WithAlpha(OutlineColor, o * 0.92f), b, 1f));
+                PixelCanvas.Put(rgba, lockedRow + x * 4, PixelCanvas.Over(Paint.WithAlpha(LockOutline, o), fill, b.W));
             }
         }
-        return (unlocked, locked);
     }
 
     /// <summary>The alpha of the picture grown by <paramref name="radius"/> pixels, with a soft edge.</summary>

@@ -126,18 +126,21 @@ internal sealed class PixelCanvas
 
     /// <summary>Blends a straight-alpha colour over pixel i with the given coverage.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Blend(int i, Vector4 c, float coverage)
+    public void Blend(int i, Vector4 c, float coverage) => Px[i] = Over(Px[i], c, coverage);
+
+    /// <summary>A straight-alpha colour blended over <paramref name="d"/> with the given coverage.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Vector4 Over(Vector4 d, Vector4 c, float coverage)
     {
         float sa = c.W * coverage;
         if (sa <= 0)
         {
-            return;
+            return d;
         }
-        var d = Px[i];
         float da = d.W * (1 - sa);
         float oa = sa + da;
         var rgb = (new Vector3(c.X, c.Y, c.Z) * sa + new Vector3(d.X, d.Y, d.Z) * da) / oa;
-        Px[i] = new Vector4(rgb, oa);
+        return new Vector4(rgb, oa);
     }
 
     /// <summary>A box-filtered copy, <paramref name="factor"/> times smaller (supersampled drawing).</summary>
@@ -169,21 +172,22 @@ internal sealed class PixelCanvas
 
     /// <summary>
     /// Gives fully transparent pixels the colour of a visible neighbour, so bilinear filtering at sprite
-    /// edges does not pull in black.
+    /// edges does not pull in black. Each pass reads the picture as the last pass left it; only the pixels it
+    /// colours are held aside, not a copy of the picture.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void BleedEdges(int passes = 3)
     {
-        var src = (Vector4[])Px.Clone();
+        var coloured = new List<(int Index, Vector4 Color)>();
         for (int pass = 0; pass < passes; pass++)
         {
-            var next = (Vector4[])src.Clone();
+            coloured.Clear();
             for (int y = 0; y < Height; y++)
             {
                 for (int x = 0; x < Width; x++)
                 {
                     int i = y * Width + x;
-                    if (src[i].W > 0 || (src[i].X + src[i].Y + src[i].Z) > 0)
+                    if (!IsEmpty(Px[i]))
                     {
                         continue;
                     }
@@ -197,8 +201,8 @@ internal sealed class PixelCanvas
                         {
                             continue;
                         }
-                        var c = src[ny * Width + nx];
-                        if (c.W > 0 || (c.X + c.Y + c.Z) > 0)
+                        var c = Px[ny * Width + nx];
+                        if (!IsEmpty(c))
                         {
                             sum += new Vector3(c.X, c.Y, c.Z);
                             n++;
@@ -206,14 +210,19 @@ internal sealed class PixelCanvas
                     }
                     if (n > 0)
                     {
-                        next[i] = new Vector4(sum / n, 0);
+                        coloured.Add((i, new Vector4(sum / n, 0)));
                     }
                 }
             }
-            src = next;
+            foreach (var (i, c) in coloured)
+            {
+                Px[i] = c;
+            }
         }
-        Array.Copy(src, Px, Px.Length);
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool IsEmpty(Vector4 c) => !(c.W > 0 || (c.X + c.Y + c.Z) > 0);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Texture2D ToTexture(string name)
@@ -252,8 +261,9 @@ internal sealed class PixelCanvas
             }
         });
 
+    /// <summary>Writes one pixel as RGBA bytes at byte offset <paramref name="o"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Put(Span<byte> rgba, int o, Vector4 color)
+    public static void Put(Span<byte> rgba, int o, Vector4 color)
     {
         var c = Paint.ToColor32(color);
         rgba[o] = c.r;

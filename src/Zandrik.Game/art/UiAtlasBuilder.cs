@@ -13,7 +13,9 @@ internal static class UiAtlasBuilder
     /// </summary>
     public static readonly IReadOnlyList<string> LoadingSprites = new[] { "Glow", "BarBg", "BarFill", "FocusRing" };
 
-    public static (UIAtlas Atlas, ArtPicture Picture) Build(ArtCache? cache) => Build("UI", AllRecipes(), KnifeCatalog.Count, cache);
+    /// <summary>Every UI sprite in one atlas, and the knives' sprites in <paramref name="knifePictures"/> (by id from 1), a picture each.</summary>
+    public static (UIAtlas Atlas, ArtPicture Picture) Build(IReadOnlyList<Texture2D> knifePictures, ArtCache? cache) =>
+        Build("UI", AllRecipes(), 0, knifePictures, cache);
 
     /// <summary>The loading screen's sprites and the first knife, painted by the same recipes as the full atlas.</summary>
     public static (UIAtlas Atlas, ArtPicture Picture) BuildLoading(ArtCache? cache)
@@ -26,7 +28,7 @@ internal static class UiAtlasBuilder
                 recipes.Add(r);
             }
         }
-        return Build("UI loading", recipes, 1, cache);
+        return Build("UI loading", recipes, 1, Array.Empty<Texture2D>(), cache);
     }
 
     private static List<UiSpriteRecipe> AllRecipes()
@@ -41,9 +43,11 @@ internal static class UiAtlasBuilder
 
     /// <summary>
     /// Places every picture by its size, so the atlas is laid out before anything is painted; its texture paints the
-    /// pictures one by one straight into place, each dropped once copied.
+    /// pictures one by one straight into place, each dropped once copied. The first <paramref name="knifeCount"/> knives
+    /// are painted into the atlas too.
     /// </summary>
-    private static (UIAtlas Atlas, ArtPicture Picture) Build(string atlasName, List<UiSpriteRecipe> recipes, int knifeCount, ArtCache? cache)
+    private static (UIAtlas Atlas, ArtPicture Picture) Build(string atlasName, List<UiSpriteRecipe> recipes, int knifeCount,
+        IReadOnlyList<Texture2D> knifePictures, ArtCache? cache)
     {
         int count = recipes.Count + 2 * knifeCount;
         var sizes = new (int Width, int Height)[count];
@@ -105,6 +109,12 @@ internal static class UiAtlasBuilder
             var opaque = i < recipes.Count ? recipes[i].Opaque : default;
             sprites.Add(new UISpriteData(names[i], px, py, sizes[i].Width, sizes[i].Height, b, top, b, bottom, plain, opaque));
         }
+        for (int k = 1; k <= knifePictures.Count; k++)
+        {
+            var own = knifePictures[k - 1];
+            sprites.Add(new UISpriteData($"Knife{k:00}", 0, 0, KnifeSprites.Width, KnifeSprites.Height, texture: own));
+            sprites.Add(new UISpriteData($"Knife{k:00}Lock", KnifeSprites.Width, 0, KnifeSprites.Width, KnifeSprites.Height, texture: own));
+        }
         return (new UIAtlas(atlasName, picture.texture, sprites), picture);
     }
 
@@ -121,10 +131,8 @@ internal static class UiAtlasBuilder
         Parallel.For(0, knifeCount, k =>
         {
             var mesh = KnifeModeler.Build(KnifeCatalog.Get(k + 1), "sprite");
-            var (unlocked, locked) = KnifeSprites.Render(mesh);
             int at = recipes.Count + 2 * k;
-            unlocked.CopyInto(atlas, width, places[at].X, places[at].Y);
-            locked.CopyInto(atlas, width, places[at + 1].X, places[at + 1].Y);
+            KnifeSprites.Render(mesh, atlas, width, places[at], places[at + 1]);
         });
     }
 }

@@ -153,7 +153,7 @@ public static class KnifeShopBuilder
         item._dragScrollView = cell.gameObject.AddComponent<UIDragScrollView>();
         item._SpriteSelect = UiBuild.Sprite(cell, "Select", "CellSelect", 144, 154, 0, 0, 3).gameObject;
         item._SpriteSelect.SetActive(false);
-        item._SpriteKnife = UiBuild.Sprite(cell, "Knife", "Knife01", 96, 300, 0, 0, 4);
+        item._SpriteKnife = UiBuild.Sprite(cell, "Knife", "Knife01", 96, 300, 0, 0, 4, GameArt.KnifeShopAtlas);
         item._SpriteKnife.transform.localEulerAngles = new Vector3(0f, 0f, -20f);
         item._LockMark = UiBuild.Icon(cell, "Lock", "IconLock", 40, 40, -46, 5).gameObject;
         item._Material = new List<Material> { GameArt.KnifeMaterial(1), GameArt.KnifeLockedMaterial };

@@ -16,6 +16,32 @@ public class AtlasTests
     }
 
     [Fact]
+    public void TheKnifeShopSheetShowsEachKnifeLookAsItsOwnPictureDoes()
+    {
+        var own = GameArt.UiAtlas;
+        var sheet = GameArt.KnifeShopAtlas;
+        for (int id = 1; id <= GameArt.KnifeCount; id++)
+        {
+            foreach (var name in new[] { GameArt.KnifeSprite(id), GameArt.KnifeSprite(id) + "Lock" })
+            {
+                var a = own.GetSprite(name)!;
+                var b = sheet.GetSprite(name)!;
+                Assert.Equal((a.width, a.height), (b.width, b.height));
+                for (int y = 0; y < a.height; y++)
+                {
+                    for (int x = 0; x < a.width; x++)
+                    {
+                        if (own.TextureOf(a).GetPixel(a.x + x, a.y + y) != sheet.TextureOf(b).GetPixel(b.x + x, b.y + y))
+                        {
+                            Assert.Fail($"{name} differs at {x}, {y}");
+                        }
+                    }
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void EveryPlainSpriteHasAHighlightedPartnerAndBack()
     {
         var names = new HashSet<string>(GameArt.UiAtlas.spriteNames);
@@ -67,14 +93,15 @@ public class AtlasTests
         foreach (var n in atlas.spriteNames)
         {
             var s = atlas.GetSprite(n)!;
-            Assert.True(s.x >= 0 && s.y >= 0 && s.x + s.width <= atlas.texture.width && s.y + s.height <= atlas.texture.height, n);
+            var texture = atlas.TextureOf(s);
+            Assert.True(s.x >= 0 && s.y >= 0 && s.x + s.width <= texture.width && s.y + s.height <= texture.height, n);
             Assert.True(s.borderLeft + s.borderRight <= s.width && s.borderTop + s.borderBottom <= s.height, $"{n} borders");
             int visible = 0;
             for (int y = s.y; y < s.y + s.height; y++)
             {
                 for (int x = s.x; x < s.x + s.width; x++)
                 {
-                    visible += atlas.texture.GetPixel(x, y).a > 0 ? 1 : 0;
+                    visible += texture.GetPixel(x, y).a > 0 ? 1 : 0;
                 }
             }
             Assert.True(visible > s.width * s.height / 20, $"{n} is almost empty");
@@ -86,7 +113,8 @@ public class AtlasTests
             {
                 var a = rects[i];
                 var b = rects[j];
-                bool overlap = a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
+                bool overlap = atlas.TextureOf(a) == atlas.TextureOf(b)
+                    && a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
                 Assert.False(overlap, $"{a.name} overlaps {b.name}");
             }
         }
@@ -136,7 +164,7 @@ public class AtlasTests
             {
                 for (int x = 0; x < a.width; x++)
                 {
-                    Assert.True(loading.texture.GetPixel(a.x + x, a.y + y) == full.texture.GetPixel(b.x + x, b.y + y), $"{n} at {x}, {y}");
+                    Assert.True(loading.texture.GetPixel(a.x + x, a.y + y) == full.TextureOf(b).GetPixel(b.x + x, b.y + y), $"{n} at {x}, {y}");
                 }
             }
         }

@@ -5,15 +5,29 @@ public class DeterminismTests
     [Fact]
     public void TheAtlasPacksAndPaintsTheSameEveryTimeDespiteParallelPainting()
     {
-        var a = UiAtlasBuilder.Build(null).Atlas;
-        var b = UiAtlasBuilder.Build(null).Atlas;
+        var a = UiAtlasBuilder.Build(KnifePictures(), null).Atlas;
+        var b = UiAtlasBuilder.Build(KnifePictures(), null).Atlas;
         Assert.Equal(a.texture.width, b.texture.width);
         Assert.Equal(a.texture.height, b.texture.height);
         Assert.Equal(a.texture.pixels, b.texture.pixels);
         foreach (var n in a.spriteNames)
         {
-            Assert.Equal(a.GetSprite(n), b.GetSprite(n));
+            var sa = a.GetSprite(n)!;
+            var sb = b.GetSprite(n)!;
+            Assert.Equal(sa with { texture = null }, sb with { texture = null });
+            Assert.Equal(sa.texture == null, sb.texture == null);
+            Assert.Equal(a.TextureOf(sa).pixels, b.TextureOf(sb).pixels);
         }
+    }
+
+    private static Texture2D[] KnifePictures()
+    {
+        var pictures = new Texture2D[GameArt.KnifeCount];
+        for (int id = 1; id <= pictures.Length; id++)
+        {
+            pictures[id - 1] = KnifeSprites.Picture(id, null).texture;
+        }
+        return pictures;
     }
 
     [Fact]
