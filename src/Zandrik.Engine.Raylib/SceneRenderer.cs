@@ -59,7 +59,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rl.ClearBackground(ColorConversion.ToRaylib(under));
         int width = RenderWidth, height = RenderHeight;
         _viewHeld = _held.Shows(camera, width, height);
-        if (camera?.backgroundTexture != null && !_viewHeld)
+        if (_viewHeld)
+        {
+            // The held view covers the backdrop; its copy stays for the frame the hold ends.
+            return;
+        }
+        if (camera?.backgroundTexture != null)
         {
             _backdrop.Draw(camera.backgroundTexture, under, width, height);
         }

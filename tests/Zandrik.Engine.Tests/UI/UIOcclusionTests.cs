@@ -98,9 +98,10 @@ public class UIOcclusionTests
 
         Assert.False(occlusion.Hole(1, out _));
         Assert.Equal(4, n);
-        for (int y = 0; y < 1280; y++)
+        string? wrong = null;
+        for (int y = 0; y < 1280 && wrong == null; y++)
         {
-            for (int x = 0; x < 720; x++)
+            for (int x = 0; x < 720 && wrong == null; x++)
             {
                 var centre = new Vector2(x + 0.5f, y + 0.5f);
                 int drawn = 0;
@@ -109,9 +110,13 @@ public class UIOcclusionTests
                     drawn += centre.X > p.xMin && centre.X < p.xMax && centre.Y > p.yMin && centre.Y < p.yMax ? 1 : 0;
                 }
                 bool covered = x >= 214 && x <= 505 && y >= 420 && y <= 859;
-                Assert.True(drawn == (covered ? 0 : 1), $"pixel {x},{y} drawn {drawn} times, covered {covered}");
+                if (drawn != (covered ? 0 : 1))
+                {
+                    wrong = $"pixel {x},{y} drawn {drawn} times, covered {covered}";
+                }
             }
         }
+        Assert.Null(wrong);
     }
 
     [Fact]
