@@ -92,10 +92,14 @@ public class Controller : Behaviour
 
     private IEnumerator RequestLoop()
     {
+        // Made once for the loop: offline, it asks again every half minute for as long as the game runs.
+        Action<string> onFeedText = OnFeedText;
+        var interval = new WaitForSeconds(requestInterval);
         while (!isReady)
         {
-            loader.GetText(getURL, OnFeedText);
-            yield return new WaitForSeconds(requestInterval);
+            loader.GetText(getURL, onFeedText);
+            interval.seconds = requestInterval;
+            yield return interval;
         }
     }
 

@@ -10,7 +10,8 @@ namespace Quorvex.CrossPromotion;
 public sealed class Loader : Behaviour
 {
     private DownloadLimits _limits = DownloadLimits.From(new GameSettings(_ => null));
-    private string _lastFailure = "";
+    private string _lastFailedUrl = "";
+    private string _lastError = "";
 
     protected override void Awake() => _limits = DownloadLimits.From(GameSettings.current);
 
@@ -69,11 +70,12 @@ public sealed class Loader : Behaviour
         }
         else
         {
-            var line = $"Download failed: {request.url} ({request.error})";
-            if (line != _lastFailure)
+            // Offline, the feed fails the same way every half minute: the line is joined only when it says something new.
+            if (request.url != _lastFailedUrl || request.error != _lastError)
             {
-                _lastFailure = line;
-                Log.Error(line);
+                _lastFailedUrl = request.url;
+                _lastError = request.error;
+                Log.Error($"Download failed: {request.url} ({request.error})");
             }
         }
         inFlight--;
