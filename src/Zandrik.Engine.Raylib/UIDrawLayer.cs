@@ -16,6 +16,9 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
 {
     private static readonly Rectangle NoScissor = default;
     private static readonly Func<EngineTexture, bool> Opaque = TextureCache.IsOpaque;
+
+    // Pixels under a cover worth three more draws to leave out.
+    private const float MinCut = 8192f;
     private readonly UIVertexBatch _batch = new();
     private readonly UIShadeFold _fold = new();
     private readonly UIOcclusion _occlusion = new();
@@ -23,6 +26,10 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
 
     // The entry being drawn, whose triangles a later cover may hide; -1 for the immediate labels, drawn last.
     private int _entry;
+
+    // The largest cover over the entry being drawn, and how many of its pixels the entry's triangles take in.
+    private Rect _hole;
+    private float _underHole;
 
     public void Draw(in ScreenMapping mapping)
     {
@@ -48,16 +55,22 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
             }
             _entry = i;
             var look = new UIRunLook(false, _fold.TintOf(i), i != _fold.backdrop);
-            int pieces = _occlusion.Pieces(i, _pieces);
-            for (int k = 0; k < pieces; k++)
+            var m = e.matrix * toWindow;
+            var scissor = e.clip < 0 ? NoScissor : Scissor(list.Clip(e.clip), toWindow);
+            bool cut = e.clip < 0 && _occlusion.Hole(i, out _hole);
+            _underHole = cut ? 0f : float.NegativeInfinity;
+            var mark = _batch.mark;
+            DrawEntry(list, e, m, scissor, look);
+            if (_underHole >= MinCut)
             {
-                var r = _pieces[k];
-                DrawEntry(list, e, e.matrix * toWindow, new Rectangle(r.x, r.y, r.width, r.height), look);
-            }
-            if (pieces == 0)
-            {
-                var scissor = e.clip < 0 ? NoScissor : Scissor(list.Clip(e.clip), toWindow);
-                DrawEntry(list, e, e.matrix * toWindow, scissor, look);
+                // Drawn again in the pieces around the cover: a few more draws for many fewer pixels.
+                _batch.Rewind(mark);
+                int pieces = _occlusion.Pieces(_hole, _pieces);
+                for (int k = 0; k < pieces; k++)
+                {
+                    var r = _pieces[k];
+                    DrawEntry(list, e, m, new Rectangle(r.x, r.y, r.width, r.height), look);
+                }
             }
         }
         _entry = -1;
@@ -134,7 +147,7 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
             var pa = Vector2.Transform(a.position, m);
             var pb = Vector2.Transform(b.position, m);
             var pc = Vector2.Transform(c.position, m);
-            if (_occlusion.Hides(_entry, Vector2.Min(pa, Vector2.Min(pb, pc)), Vector2.Max(pa, Vector2.Max(pb, pc))))
+            if (!Drawn(Vector2.Min(pa, Vector2.Min(pb, pc)), Vector2.Max(pa, Vector2.Max(pb, pc))))
             {
                 continue;
             }
@@ -181,6 +194,19 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
         }
     }
 
+    /// <summary>Whether what lies in the window box min..max is drawn (no cover hides it); counts its pixels under the hole.</summary>
+    private bool Drawn(Vector2 min, Vector2 max)
+    {
+        if (_occlusion.Hides(_entry, min, max))
+        {
+            return false;
+        }
+        var low = Vector2.Max(min, new Vector2(_hole.xMin, _hole.yMin));
+        var high = Vector2.Min(max, new Vector2(_hole.xMax, _hole.yMax));
+        _underHole += MathF.Max(high.X - low.X, 0f) * MathF.Max(high.Y - low.Y, 0f);
+        return true;
+    }
+
     /// <summary>A quad in widget space (y up) as two triangles; <paramref name="uv"/> is left, top, right, bottom.</summary>
     private void Quad(float x0, float y0, float x1, float y1, Vector4 uv, Color32 c, in Matrix3x2 m)
     {
@@ -188,7 +214,7 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
         var bottomLeft = Vector2.Transform(new Vector2(x0, y0), m);
         var bottomRight = Vector2.Transform(new Vector2(x1, y0), m);
         var topRight = Vector2.Transform(new Vector2(x1, y1), m);
-        if (_occlusion.Hides(_entry, Vector2.Min(Vector2.Min(topLeft, bottomLeft), Vector2.Min(bottomRight, topRight)),
+        if (!Drawn(Vector2.Min(Vector2.Min(topLeft, bottomLeft), Vector2.Min(bottomRight, topRight)),
             Vector2.Max(Vector2.Max(topLeft, bottomLeft), Vector2.Max(bottomRight, topRight))))
         {
             return;

@@ -37,6 +37,20 @@ internal sealed unsafe class UIVertexBatch : IDisposable
         _runCount = 0;
     }
 
+    /// <summary>Where the batch stands: its vertices, its runs and the last run's length.</summary>
+    public (int vertices, int runs, int last) mark => (_vertexCount, _runCount, _runCount > 0 ? _runs[_runCount - 1].count : 0);
+
+    /// <summary>Drops what was added since <paramref name="at"/> was taken.</summary>
+    public void Rewind((int vertices, int runs, int last) at)
+    {
+        _vertexCount = at.vertices;
+        _runCount = at.runs;
+        if (_runCount > 0)
+        {
+            _runs[_runCount - 1].count = at.last;
+        }
+    }
+
     /// <summary>Makes sure the next triangles go into a run of this texture, scissor (width 0 for none) and look.</summary>
     public void Use(uint texture, in Rectangle scissor, in UIRunLook look)
     {

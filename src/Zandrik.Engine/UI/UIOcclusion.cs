@@ -6,16 +6,14 @@ namespace Zandrik.Engine;
 /// Finds, in a frame's draw list, the rectangles of window pixels that an opaque part of a sprite covers, so that what
 /// was drawn earlier wholly under one need not be drawn: a window or card over a menu hides most of the menu. A cover
 /// counts only where every pixel it draws filters from opaque texels with opaque vertex colour, so blending lets nothing
-/// through; it hides nothing drawn before a 3D view that comes between. The largest cover over the backdrop also cuts
-/// the backdrop, which fills the window, into the pieces around it.
+/// through; it hides nothing drawn before a 3D view that comes between. What is only partly under a cover can be drawn
+/// in the pieces of the window around it (<see cref="Pieces"/>), which leaves out the part under it.
 /// </summary>
 internal sealed class UIOcclusion
 {
     private const int MaxCovers = 8;
     private readonly Cover[] _covers = new Cover[MaxCovers];
     private int _count;
-    private int _hole = -1;
-    private int _backdrop = -1;
     private int _windowWidth;
     private int _windowHeight;
 
@@ -24,8 +22,6 @@ internal sealed class UIOcclusion
     public void Find(UIDrawList list, in Matrix3x2 toWindow, int windowWidth, int windowHeight, UIShadeFold fold)
     {
         _count = 0;
-        _hole = -1;
-        _backdrop = fold.backdrop;
         _windowWidth = windowWidth;
         _windowHeight = windowHeight;
         int afterView = 0;
@@ -51,14 +47,6 @@ internal sealed class UIOcclusion
                 }
             }
         }
-        for (int k = 0; k < _count; k++)
-        {
-            ref readonly var c = ref _covers[k];
-            if (c.first <= _backdrop && _backdrop < c.entry && (_hole < 0 || Area(c.pixels) > Area(_covers[_hole].pixels)))
-            {
-                _hole = k;
-            }
-        }
     }
 
     /// <summary>Whether what entry <paramref name="entry"/> draws inside the window box min..max is wholly covered later.</summary>
@@ -78,18 +66,28 @@ internal sealed class UIOcclusion
         return false;
     }
 
-    /// <summary>
-    /// For the backdrop's entry, the up to four window rectangles around the largest cover over it, which together
-    /// draw every pixel of the window the cover does not; writes them to <paramref name="pieces"/> and gives their number,
-    /// or 0 when the entry is drawn whole.
-    /// </summary>
-    public int Pieces(int entry, Span<Rect> pieces)
+    /// <summary>The window pixels of the largest cover drawn over entry <paramref name="entry"/>, if any.</summary>
+    public bool Hole(int entry, out Rect hole)
     {
-        if (entry != _backdrop || _hole < 0)
+        hole = default;
+        for (int k = 0; k < _count; k++)
         {
-            return 0;
+            ref readonly var c = ref _covers[k];
+            if (entry >= c.first && entry < c.entry && Area(c.pixels) > Area(hole))
+            {
+                hole = c.pixels;
+            }
         }
-        var h = _covers[_hole].pixels;
+        return Area(hole) > 0f;
+    }
+
+    /// <summary>
+    /// The up to four window rectangles around <paramref name="hole"/>, which together take in every pixel of the window
+    /// outside it and none inside; writes them to <paramref name="pieces"/> and gives their number.
+    /// </summary>
+    public int Pieces(Rect hole, Span<Rect> pieces)
+    {
+        var h = hole;
         int n = 0;
         Piece(pieces, ref n, 0f, 0f, _windowWidth, h.yMin);
         Piece(pieces, ref n, 0f, h.yMin, h.xMin, h.yMax);

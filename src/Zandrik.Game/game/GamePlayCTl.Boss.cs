@@ -22,6 +22,7 @@ public sealed partial class GamePlayCTl
     public GameObject _PnlBossDF = null!;
     /// <summary>Objects whose tweens replay when the boss-defeated panel opens.</summary>
     public List<GameObject> _AllTweenBossDF = new();
+    private NextTurnDelay _nextTurn = null!;
     /// <summary>The reward text: the coins you get.</summary>
     public UILabel _TxtCoinUGet = null!;
     /// <summary>The extra coins a video would multiply the reward to.</summary>

@@ -9,6 +9,9 @@ public sealed partial class GamePlayCTl : Behaviour
 {
     public const float TapForce = 75f;
     private const float SlotHeight = 5f;
+    private const int MostBonusWheels = 6;
+    // Named once: a boss cycle's bonus wheels take these rather than joining a name each.
+    private static readonly string[] BonusNames = Enumerable.Range(0, MostBonusWheels).Select(j => "Circle" + j).ToArray();
 
     public static GamePlayCTl _instance = null!;
 
@@ -90,6 +93,7 @@ public sealed partial class GamePlayCTl : Behaviour
         _onContinueReward = new Callback(TakeContinue);
         _onXCoinReward = new Callback(TakeXCoinReward);
         _countdown = new ContinueCountdown(this);
+        _nextTurn = new NextTurnDelay(this);
     }
 
     protected override void OnDestroy()
@@ -264,11 +268,7 @@ public sealed partial class GamePlayCTl : Behaviour
         }
     }
 
-    public IEnumerator _DelayNextTurn(float delay)
-    {
-        yield return delay > 0f ? new WaitForSeconds(delay) : null;
-        AdvanceColumn();
-    }
+    public IEnumerator _DelayNextTurn(float delay) => _nextTurn.After(delay);
 
     /// <summary>The column moves up a slot: the next wheel becomes current, a new one joins at the bottom.</summary>
     public void AdvanceColumn()
@@ -303,11 +303,11 @@ public sealed partial class GamePlayCTl : Behaviour
         if (!_isInstantiateBonus)
         {
             _isInstantiateBonus = true;
-            _LoopBonus = _Draws.Range(3, 7);
+            _LoopBonus = _Draws.Range(3, MostBonusWheels + 1);
             for (int j = 0; j < _LoopBonus; j++)
             {
                 var bonus = InstantiateCircle(BelowColumn(), 1);
-                bonus.name = "Circle" + j;
+                bonus.name = BonusNames[j];
                 AllCircles.Add(bonus);
             }
         }

@@ -85,7 +85,7 @@ public class UIOcclusionTests
     }
 
     [Fact]
-    public void TheBackdropIsCutIntoPiecesThatDrawEveryPixelTheCoverDoesNot()
+    public void WhatLiesPartlyUnderACoverIsCutIntoPiecesThatDrawEveryPixelTheCoverDoesNot()
     {
         var list = new UIDrawList();
         Quad(list, Picture, 0f, 0f, 720f, 1280f, Opaque);
@@ -93,9 +93,10 @@ public class UIOcclusionTests
         var (occlusion, _) = Find(list);
         Span<Rect> pieces = stackalloc Rect[4];
 
-        int n = occlusion.Pieces(0, pieces);
+        Assert.True(occlusion.Hole(0, out var hole));
+        int n = occlusion.Pieces(hole, pieces);
 
-        Assert.Equal(0, occlusion.Pieces(1, pieces[n..]));
+        Assert.False(occlusion.Hole(1, out _));
         Assert.Equal(4, n);
         string? wrong = null;
         for (int y = 0; y < 1280 && wrong == null; y++)
@@ -119,7 +120,7 @@ public class UIOcclusionTests
     }
 
     [Fact]
-    public void NoCutWhenA3DViewLiesBetweenTheBackdropAndTheCover()
+    public void NoHoleWhenA3DViewLiesBetweenTheBackdropAndTheCover()
     {
         var list = new UIDrawList();
         Quad(list, Picture, 0f, 0f, 720f, 1280f, Opaque);
@@ -127,6 +128,6 @@ public class UIOcclusionTests
         Quad(list, Atlas, 160f, 340f, 560f, 940f, Opaque, opaque: OpaquePart);
         var (occlusion, _) = Find(list);
 
-        Assert.Equal(0, occlusion.Pieces(0, stackalloc Rect[4]));
+        Assert.False(occlusion.Hole(0, out _));
     }
 }

@@ -3,7 +3,7 @@ namespace Zandrik.Tests.Game;
 /// <summary>
 /// The frames where something happens allocate nothing once each has happened a few times, like the idle frames
 /// around them: a landing, a clash that offers the continue, one that ends the run, a break with the new stage it
-/// brings, reaching the boss stage, a run start and a continue. Labels are written into their own characters, saved
+/// brings, reaching the boss stage, closing its reward panel, a run start and a continue. Labels are written into their own characters, saved
 /// counts go under keys made once, the pool made every copy (with its physics bodies) while the scene loaded, the
 /// physics made its room for a busy moment then too, and the delayed steps of a break are pooled delayed calls. Only
 /// the event itself is counted, and the asserts come after the count.
@@ -21,6 +21,7 @@ public class EventAllocationTests
         { "final clash", 4 },
         { "break and new stage", 16 },
         { "boss stage", 10 },
+        { "boss continue", 4 },
         { "run start", 10 },
         { "continue", 4 },
     };
@@ -55,6 +56,7 @@ public class EventAllocationTests
         // Made once: a lambda made inside the counted event would be the test's own allocation.
         Func<bool> offered = () => ctl._PnlContinue.activeSelf;
         Func<bool> handedOver = () => ctl.isKnifeReady || ctl._PnlBossDF.activeSelf;
+        Func<bool> ready = () => ctl.isKnifeReady;
         int score = 0;
         return name switch
         {
@@ -87,6 +89,20 @@ public class EventAllocationTests
                 () => Break(play, handedOver),
                 () => CycleUntil(play, () => ctl._Turn == 1),
                 () => Assert.True(ctl._ComeToBoss && ctl._Turn == 5)),
+            "boss continue" => new(
+                () =>
+                {
+                    CycleUntil(play, () => ctl._Turn == 5);
+                    Break(play, handedOver);
+                    Assert.True(ctl._PnlBossDF.activeSelf);
+                },
+                () =>
+                {
+                    play.host.Click("BtnContinueBossDF");
+                    play.RunUntil(ready, 5f);
+                },
+                () => { },
+                () => Assert.True(ctl.isKnifeReady && ctl._Turn == 1 && !ctl._PnlBossDF.activeSelf)),
             "run start" => new(() => play.host.Run(30), () => ctl.StartGame(), () => play.host.Run(30), () => Assert.True(ctl.isKnifeReady)),
             "continue" => new(
                 () => OfferContinue(play),
