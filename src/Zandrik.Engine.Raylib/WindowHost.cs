@@ -96,6 +96,10 @@ public sealed class WindowHost
             {
                 // Never on the first frame, which should be on the screen as soon as it can.
                 preloader.Send(renderer, audio);
+                if (frame == 2)
+                {
+                    WindowPicture.Warm();
+                }
             }
 
             Rl.BeginDrawing();

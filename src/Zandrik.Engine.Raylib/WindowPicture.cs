@@ -43,6 +43,26 @@ internal sealed unsafe class WindowPicture : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Paints, takes and puts back one window pixel through a picture of one pixel: the software rasteriser compiles
+    /// its code for each the first time, which made the first frame of a run 70 ms and the first held frame 41 ms;
+    /// the loading screen hides it.
+    /// </summary>
+    public static void Warm()
+    {
+        using var pixel = new WindowPicture();
+        if (!pixel.Fit(1, 1))
+        {
+            return;
+        }
+        Rl.BeginTextureMode(pixel.target);
+        Rl.ClearBackground(Raylib_cs.Color.Black);
+        Rl.DrawRectangle(0, 0, 1, 1, Raylib_cs.Color.White);
+        Rl.EndTextureMode();
+        pixel.FromWindow();
+        pixel.ToWindow();
+    }
+
     /// <summary>Puts the picture on the whole window.</summary>
     public void ToWindow() => Copy(_target.Id, 0);
 
