@@ -57,4 +57,14 @@ screens.folder = shots;
 screens.script = script;
 int rc = host.Run(() => host.AddLayer(new UIDrawLayer()));
 Prefs.Close();
+Log.Close();
+// Each run paints its own art cache (about 70 MB): only the screenshots stay.
+try
+{
+    Directory.Delete(options.DataDir, recursive: true);
+}
+catch (IOException e)
+{
+    Console.Error.WriteLine($"could not remove {options.DataDir}: {e.Message}");
+}
 return rc;
