@@ -11,7 +11,7 @@ namespace Zandrik.Engine.Raylib;
 internal sealed unsafe class GlyphSheet
 {
     // raylib's padding around each glyph of a sheet made from a font file.
-    private const int Padding = 4;
+    internal const int Padding = 4;
 
     private readonly int _size;
     private readonly int _count;

@@ -15,8 +15,8 @@ internal static class KnifeSheet
         for (int k = 1; k <= knifePictures.Count; k++)
         {
             var (x, y) = Place(k);
-            sprites.Add(new UISpriteData($"Knife{k:00}", x, y, KnifeSprites.Width, KnifeSprites.Height));
-            sprites.Add(new UISpriteData($"Knife{k:00}Lock", x + KnifeSprites.Width, y, KnifeSprites.Width, KnifeSprites.Height));
+            sprites.Add(new UISpriteData(GameArt.KnifeSprite(k), x, y, KnifeSprites.Width, KnifeSprites.Height));
+            sprites.Add(new UISpriteData(GameArt.KnifeSprite(k) + "Lock", x + KnifeSprites.Width, y, KnifeSprites.Width, KnifeSprites.Height));
         }
         return (new UIAtlas("Knives", picture.texture, sprites), picture);
     }

@@ -61,8 +61,8 @@ internal static class UiAtlasBuilder
         {
             sizes[recipes.Count + 2 * (k - 1)] = (KnifeSprites.Width, KnifeSprites.Height);
             sizes[recipes.Count + 2 * (k - 1) + 1] = (KnifeSprites.Width, KnifeSprites.Height);
-            names.Add($"Knife{k:00}");
-            names.Add($"Knife{k:00}Lock");
+            names.Add(GameArt.KnifeSprite(k));
+            names.Add(GameArt.KnifeSprite(k) + "Lock");
         }
         var order = new int[count];
         for (int i = 0; i < order.Length; i++)
@@ -112,8 +112,8 @@ internal static class UiAtlasBuilder
         for (int k = 1; k <= knifePictures.Count; k++)
         {
             var own = knifePictures[k - 1];
-            sprites.Add(new UISpriteData($"Knife{k:00}", 0, 0, KnifeSprites.Width, KnifeSprites.Height, texture: own));
-            sprites.Add(new UISpriteData($"Knife{k:00}Lock", KnifeSprites.Width, 0, KnifeSprites.Width, KnifeSprites.Height, texture: own));
+            sprites.Add(new UISpriteData(GameArt.KnifeSprite(k), 0, 0, KnifeSprites.Width, KnifeSprites.Height, texture: own));
+            sprites.Add(new UISpriteData(GameArt.KnifeSprite(k) + "Lock", KnifeSprites.Width, 0, KnifeSprites.Width, KnifeSprites.Height, texture: own));
         }
         return (new UIAtlas(atlasName, picture.texture, sprites), picture);
     }

@@ -22,22 +22,8 @@ public class AtlasTests
         var sheet = GameArt.KnifeShopAtlas;
         for (int id = 1; id <= GameArt.KnifeCount; id++)
         {
-            foreach (var name in new[] { GameArt.KnifeSprite(id), GameArt.KnifeSprite(id) + "Lock" })
-            {
-                var a = own.GetSprite(name)!;
-                var b = sheet.GetSprite(name)!;
-                Assert.Equal((a.width, a.height), (b.width, b.height));
-                for (int y = 0; y < a.height; y++)
-                {
-                    for (int x = 0; x < a.width; x++)
-                    {
-                        if (own.TextureOf(a).GetPixel(a.x + x, a.y + y) != sheet.TextureOf(b).GetPixel(b.x + x, b.y + y))
-                        {
-                            Assert.Fail($"{name} differs at {x}, {y}");
-                        }
-                    }
-                }
-            }
+            AssertSameLook(own, sheet, GameArt.KnifeSprite(id));
+            AssertSameLook(own, sheet, GameArt.KnifeSprite(id) + "Lock");
         }
     }
 
@@ -140,8 +126,11 @@ public class AtlasTests
                 {
                     for (int x = (int)part.xMin; x < (int)part.xMax; x++)
                     {
-                        var c = atlas.texture.GetPixel(s.x + x, s.y + y);
-                        Assert.True(c.a == 255 && (!white || (c.r & c.g & c.b) == 255), $"{n} at {x},{y}: {c}");
+                        var c = atlas.TextureOf(s).GetPixel(s.x + x, s.y + y);
+                        if (c.a != 255 || (white && (c.r & c.g & c.b) != 255))
+                        {
+                            Assert.Fail($"{n} at {x},{y}: {c}");
+                        }
                     }
                 }
             }
@@ -159,14 +148,8 @@ public class AtlasTests
         {
             var a = loading.GetSprite(n)!;
             var b = full.GetSprite(n)!;
-            Assert.Equal((b.width, b.height, b.borderLeft, b.borderTop), (a.width, a.height, a.borderLeft, a.borderTop));
-            for (int y = 0; y < a.height; y++)
-            {
-                for (int x = 0; x < a.width; x++)
-                {
-                    Assert.True(loading.texture.GetPixel(a.x + x, a.y + y) == full.TextureOf(b).GetPixel(b.x + x, b.y + y), $"{n} at {x}, {y}");
-                }
-            }
+            Assert.Equal((b.borderLeft, b.borderTop), (a.borderLeft, a.borderTop));
+            AssertSameLook(full, loading, n);
         }
     }
 
@@ -174,4 +157,22 @@ public class AtlasTests
     public void NineSlicePanelsAndButtonsCarryBorders() =>
         Assert.All(new[] { "Panel", "PanelDark", "Card", "Cell", "BtnGreenToi", "BtnPlaySang", "BarBg", "Switch", "Ribbon" },
             n => Assert.True(GameArt.UiAtlas.GetSprite(n)!.hasBorder, n));
+
+    /// <summary>Fails at the first pixel where the sprite <paramref name="name"/> looks different in the two atlases.</summary>
+    private static void AssertSameLook(UIAtlas expected, UIAtlas actual, string name)
+    {
+        var a = expected.GetSprite(name)!;
+        var b = actual.GetSprite(name)!;
+        Assert.Equal((a.width, a.height), (b.width, b.height));
+        for (int y = 0; y < a.height; y++)
+        {
+            for (int x = 0; x < a.width; x++)
+            {
+                if (expected.TextureOf(a).GetPixel(a.x + x, a.y + y) != actual.TextureOf(b).GetPixel(b.x + x, b.y + y))
+                {
+                    Assert.Fail($"{name} differs at {x}, {y}");
+                }
+            }
+        }
+    }
 }

@@ -16,7 +16,11 @@ public class DeterminismTests
             var sb = b.GetSprite(n)!;
             Assert.Equal(sa with { texture = null }, sb with { texture = null });
             Assert.Equal(sa.texture == null, sb.texture == null);
-            Assert.Equal(a.TextureOf(sa).pixels, b.TextureOf(sb).pixels);
+            if (sa.texture != null)
+            {
+                // A knife's own picture; the atlas's pixels are compared above.
+                Assert.Equal(sa.texture.pixels, sb.texture!.pixels);
+            }
         }
     }
 

@@ -26,7 +26,7 @@ public sealed unsafe class GlyphSheetTests
             glyphs = Rl.LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
         }
         Rectangle* recs;
-        var sheet = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, 4, 0);
+        var sheet = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphSheet.Padding, 0);
         try
         {
             int used = GlyphSheet.UsedHeight(recs, codepoints.Length, sheet.Height);
@@ -44,7 +44,7 @@ public sealed unsafe class GlyphSheetTests
                 }
             }
 
-            Assert.InRange(lowestCovered, 0, used - 5);
+            Assert.InRange(lowestCovered, 0, used - GlyphSheet.Padding - 1);
             if (size >= 96)
             {
                 Assert.True(used <= sheet.Height * 3 / 4, $"{size} px: {used} of {sheet.Height} rows kept");
