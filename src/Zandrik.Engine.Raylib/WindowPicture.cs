@@ -44,21 +44,29 @@ internal sealed unsafe class WindowPicture : IDisposable
     }
 
     /// <summary>
-    /// Paints, takes and puts back one window pixel through a picture of one pixel: the software rasteriser compiles
-    /// its code for each the first time, which made the first frame of a run 70 ms and the first held frame 41 ms;
-    /// the loading screen hides it.
+    /// Paints a filtered picture, takes and puts back the window through a picture of the window's size: the software
+    /// rasteriser compiles its code for each the first time, and at each size, which made the first frame of a run
+    /// 70 ms and the first held frame 41 ms (still 25-37 ms when warmed through one pixel); the loading screen hides it.
     /// </summary>
     public static void Warm()
     {
         using var pixel = new WindowPicture();
-        if (!pixel.Fit(1, 1))
+        if (!pixel.Fit(Math.Max(1, Rl.GetRenderWidth()), Math.Max(1, Rl.GetRenderHeight())))
         {
             return;
         }
+        var image = Rl.GenImageColor(2, 2, Raylib_cs.Color.White);
+        var picture = Rl.LoadTextureFromImage(image);
+        Rl.UnloadImage(image);
+        // Sampled as the camera's background pictures are.
+        Rl.SetTextureFilter(picture, TextureFilter.Bilinear);
+        Rl.SetTextureWrap(picture, TextureWrap.Clamp);
         Rl.BeginTextureMode(pixel.target);
         Rl.ClearBackground(Raylib_cs.Color.Black);
         Rl.DrawRectangle(0, 0, 1, 1, Raylib_cs.Color.White);
+        Rl.DrawTexturePro(picture, new Rectangle(0.5f, 0.5f, 1, 1), new Rectangle(0, 0, 1, 1), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rl.EndTextureMode();
+        Rl.UnloadTexture(picture);
         pixel.FromWindow();
         pixel.ToWindow();
     }
