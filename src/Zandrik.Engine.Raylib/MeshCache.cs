@@ -34,8 +34,8 @@ internal sealed class MeshCache : IDisposable
             }
         }
         gpu = Upload(mesh);
-        sphere = BoundingSphere.Around(mesh.vertices);
         box = BoundingBox.Around(mesh.vertices);
+        sphere = BoundingSphere.Around(mesh.vertices, box);
         _uploaded[mesh] = (gpu, mesh.version, sphere, box);
         return gpu.VertexCount > 0;
     }

@@ -6,13 +6,16 @@ namespace Zandrik.Engine;
 public readonly record struct BoundingSphere(Vector3 center, float radius)
 {
     /// <summary>The sphere around the middle of the points' box, just reaching the farthest point.</summary>
-    public static BoundingSphere Around(ReadOnlySpan<Vector3> points)
+    public static BoundingSphere Around(ReadOnlySpan<Vector3> points) =>
+        points.IsEmpty ? default : Around(points, BoundingBox.Around(points));
+
+    /// <summary>The same, from the points' box already worked out.</summary>
+    public static BoundingSphere Around(ReadOnlySpan<Vector3> points, in BoundingBox box)
     {
         if (points.IsEmpty)
         {
             return default;
         }
-        var box = BoundingBox.Around(points);
         var center = (box.min + box.max) * 0.5f;
         float farthest = 0f;
         foreach (var p in points)
