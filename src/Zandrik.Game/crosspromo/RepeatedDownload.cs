@@ -12,6 +12,7 @@ public sealed class RepeatedDownload : ReusableRoutine, IDisposable
     private bool _waited;
 
     public RepeatedDownload(Loader loader, WebRequest request, Action<string> callback)
+        : base(loader)
     {
         _loader = loader;
         this.request = request;
