@@ -9,7 +9,7 @@ namespace Zandrik.Engine;
 /// thread, then the generic methods they call with their actual type arguments (the physics library's contact
 /// solver and collections of its structs are made per argument set), and binds their native calls. So the first
 /// physics step, landing, clash or draw of a run does not wait for the compiler on the frame where it happens.
-/// Compiling runs none of the code it compiles.
+/// Compiling runs none of the code it compiles. The lists' equality comparers are made first (<see cref="ComparerWarmup"/>).
 /// </summary>
 public static class JitWarmup
 {
@@ -38,6 +38,7 @@ public static class JitWarmup
         }
         _thread = new Thread(() =>
         {
+            ComparerWarmup.Make(all);
             Compile(all);
             // Reading every type by reflection leaves tens of MB behind, much of it in the oldest generation, which
             // play allocates too little to ever collect: it is given back once, with the heap it grew.
@@ -75,7 +76,7 @@ public static class JitWarmup
         }
     }
 
-    private static Type[] TypesOf(Assembly assembly)
+    internal static Type[] TypesOf(Assembly assembly)
     {
         try
         {

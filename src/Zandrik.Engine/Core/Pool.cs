@@ -52,22 +52,26 @@ public sealed class Pool : Behaviour
 
     /// <summary>
     /// Makes copies of <paramref name="template"/> ahead of need until <paramref name="count"/> exist, so spawning them
-    /// later clones nothing: a play frame that builds a wheel then costs no more than one that moves it.
+    /// later clones nothing: a play frame that builds a wheel then costs no more than one that moves it. True when it
+    /// made any.
     /// </summary>
-    public void Prepare(GameObject template, int count)
+    public bool Prepare(GameObject template, int count)
     {
         if (!_free.TryGetValue(template, out var stack))
         {
             stack = new Stack<GameObject>(count);
             _free[template] = stack;
         }
+        bool made = false;
         while (_madeOf.GetValueOrDefault(template) < count)
         {
             stack.Push(Make(template));
+            made = true;
         }
+        return made;
     }
 
-    public void Prepare(Component template, int count) => Prepare(template.gameObject, count);
+    public bool Prepare(Component template, int count) => Prepare(template.gameObject, count);
 
     private GameObject Make(GameObject template)
     {

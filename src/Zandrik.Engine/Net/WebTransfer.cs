@@ -4,8 +4,11 @@ using StbImageSharp;
 
 namespace Zandrik.Engine;
 
-/// <summary>The worker side of a <see cref="WebRequest"/>: one GET on the shared client, read within the cap and the time.</summary>
-internal sealed class WebTransfer
+/// <summary>
+/// The worker side of a <see cref="WebRequest"/>: one GET on the shared client, read within the cap and the time. A
+/// repeated request queues the same transfer on the thread pool for each send.
+/// </summary>
+internal sealed class WebTransfer : IThreadPoolWorkItem
 {
     /// <summary>Pictures larger than this on a side are refused before decoding, so a small file cannot claim gigabytes.</summary>
     public const int MaxTextureSide = 4096;
@@ -19,15 +22,13 @@ internal sealed class WebTransfer
     private readonly WebRequest _request;
     private readonly Uri _uri;
     private readonly Target _target;
-    private readonly CancellationToken _abort;
     private string _redirectError = "";
 
-    public WebTransfer(WebRequest request, Uri uri, Target target, CancellationToken abort)
+    public WebTransfer(WebRequest request, Uri uri, Target target)
     {
         _request = request;
         _uri = uri;
         _target = target;
-        _abort = abort;
     }
 
     public enum Target
@@ -37,9 +38,13 @@ internal sealed class WebTransfer
         File,
     }
 
+    /// <summary>A send of a repeated request, on a pool thread; <see cref="RunAsync"/> ends every failure as the request's result.</summary>
+    public void Execute() => _ = RunAsync();
+
     /// <summary>Runs the request; the result is set only after any partial file is gone.</summary>
     public async Task RunAsync()
     {
+        _redirectError = "";
         Outcome outcome;
         try
         {
@@ -50,19 +55,12 @@ internal sealed class WebTransfer
             // Whatever went wrong, the request ends and says why, so no caller waits for ever.
             outcome = Outcome.Failed(WebRequestResult.ConnectionError, $"{e.GetType().Name}: {e.Message}");
         }
-        if (outcome.result == WebRequestResult.Success)
-        {
-            _request.Succeed(outcome.body, outcome.texture);
-        }
-        else
-        {
-            _request.Finish(outcome.result, outcome.error);
-        }
+        _request.Ended(outcome.result, outcome.error, outcome.body, outcome.texture);
     }
 
     private async Task<Outcome> Transfer()
     {
-        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_abort);
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_request.abortToken);
         deadline.CancelAfter(TimeSpan.FromSeconds(Math.Max(0.001f, _request.timeout)));
         string? partial = null;
         try

@@ -47,11 +47,8 @@ internal static class Scheduler
     private static Routine Reuse(Behaviour owner, ReusableRoutine body)
     {
         var r = body.handle;
-        if (r != null)
-        {
-            Stop(r);
-        }
-        if (r == null || r.owner != owner || Routines.Contains(r) || NewRoutines.Contains(r))
+        Stop(r);
+        if (r.owner != owner || Holds(Routines, r) || Holds(NewRoutines, r))
         {
             r = new Routine(owner);
             body.handle = r;
@@ -59,6 +56,19 @@ internal static class Scheduler
         r.Rewind();
         body.Rewind();
         return r;
+    }
+
+    /// <summary>By reference, as a list's own search would first make the type's equality comparer.</summary>
+    private static bool Holds(List<Routine> list, Routine r)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], r))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     public static void Stop(Routine r)

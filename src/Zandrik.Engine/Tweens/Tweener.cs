@@ -32,7 +32,18 @@ public abstract class Tweener : Behaviour
         _onFinished.Add(callback);
     }
 
-    public void RemoveOnFinished(Action callback) => _onFinished.Remove(callback);
+    /// <summary>Takes the first equal callback out; searched by hand, as the list's own search would make its equality comparer on its first use.</summary>
+    public void RemoveOnFinished(Action callback)
+    {
+        for (int i = 0; i < _onFinished.Count; i++)
+        {
+            if (_onFinished[i] == callback)
+            {
+                _onFinished.RemoveAt(i);
+                return;
+            }
+        }
+    }
 
     public void ClearOnFinished() => _onFinished.Clear();
 

@@ -32,6 +32,7 @@ public class Controller : Behaviour
     public readonly List<AppData> promotionAppData = new();
 
     private Routine? _requests;
+    private RepeatedDownload? _feed;
     private string _lastIgnored = "";
 
     public event Action? bannerReady;
@@ -66,6 +67,7 @@ public class Controller : Behaviour
         {
             instance = null;
         }
+        _feed?.Dispose();
     }
 
     /// <summary>Starts the feed requests for this app; a second call while they run changes nothing.</summary>
@@ -93,11 +95,11 @@ public class Controller : Behaviour
     private IEnumerator RequestLoop()
     {
         // Made once for the loop: offline, it asks again every half minute for as long as the game runs.
-        Action<string> onFeedText = OnFeedText;
+        _feed ??= loader.Repeated(getURL, OnFeedText);
         var interval = new WaitForSeconds(requestInterval);
         while (!isReady)
         {
-            loader.GetText(getURL, onFeedText);
+            loader.GetText(_feed);
             interval.seconds = requestInterval;
             yield return interval;
         }

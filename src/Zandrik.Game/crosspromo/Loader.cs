@@ -26,6 +26,29 @@ public sealed class Loader : Behaviour
         }
     }
 
+    /// <summary>A text download made once, to be asked for again and again with <see cref="GetText(RepeatedDownload)"/>.</summary>
+    public RepeatedDownload Repeated(string url, Action<string> callback) =>
+        new(this, WebRequest.Repeated(url, _limits.timeout, _limits.sizeCap), callback);
+
+    /// <summary>
+    /// Asks for a repeated download again with its own request and routine, as <see cref="GetText(string, Action{string})"/>
+    /// would; while its last ask still waits for an answer, a request of its own asks beside it.
+    /// </summary>
+    public void GetText(RepeatedDownload download)
+    {
+        if (string.IsNullOrEmpty(download.request.url))
+        {
+            return;
+        }
+        if (!download.request.Send())
+        {
+            GetText(download.request.url, download.callback);
+            return;
+        }
+        inFlight++;
+        StartRoutine(download);
+    }
+
     public void GetImage(string url, Action<Texture2D> callback)
     {
         if (!string.IsNullOrEmpty(url))
@@ -64,6 +87,12 @@ public sealed class Loader : Behaviour
     {
         using var owned = request;
         yield return request;
+        Finish(request, then);
+    }
+
+    /// <summary>Hands a whole answer on, or logs the failure, and counts the download done.</summary>
+    internal void Finish(WebRequest request, Action<WebRequest> then)
+    {
         if (request.result == WebRequestResult.Success)
         {
             then(request);

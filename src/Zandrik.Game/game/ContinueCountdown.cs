@@ -15,6 +15,7 @@ public sealed class ContinueCountdown : ReusableRoutine
     private int _state;
 
     public ContinueCountdown(GamePlayCTl ctl)
+        : base(ctl)
     {
         _ctl = ctl;
     }

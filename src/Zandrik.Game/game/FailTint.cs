@@ -23,8 +23,8 @@ public sealed class FailTint : Behaviour
             return;
         }
         _shared = shared;
-        _tinted ??= new Material(Color.white);
-        _tinted.color = shared.color;
+        PrepareTint();
+        _tinted!.color = shared.color;
         _tinted.mainTexture = shared.mainTexture;
         _tinted.transparent = shared.transparent;
         _tinted.unlit = shared.unlit;
@@ -33,6 +33,9 @@ public sealed class FailTint : Behaviour
         _left = Duration;
         enabled = true;
     }
+
+    /// <summary>Makes the knife's own material ahead of its first flash.</summary>
+    public void PrepareTint() => _tinted ??= new Material(Color.white);
 
     protected override void Update()
     {

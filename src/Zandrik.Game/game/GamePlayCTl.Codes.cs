@@ -12,6 +12,9 @@ public sealed partial class GamePlayCTl
     private const string CodeLabelStart = "Code  [b]";
     private const string CodeLabelEnd = "[/b]";
 
+    /// <summary>Characters of the end panel's code line, markup included; its label keeps room for them.</summary>
+    public static readonly int CodeLabelLength = CodeLabelStart.Length + RunCode.Length + CodeLabelEnd.Length;
+
     private RunCode? _codeToPlay;
 
     /// <summary>The run came from a code (typed, the daily's, or a replay of one): playing again keeps it.</summary>
@@ -37,7 +40,7 @@ public sealed partial class GamePlayCTl
         FrameLoop.RestartFixedSteps();
         if (_TxtCodeEndGame != null)
         {
-            Span<char> label = stackalloc char[CodeLabelStart.Length + RunCode.Length + CodeLabelEnd.Length];
+            Span<char> label = stackalloc char[CodeLabelLength];
             CodeLabelStart.CopyTo(label);
             _RunCode.WriteTo(label.Slice(CodeLabelStart.Length, RunCode.Length));
             CodeLabelEnd.CopyTo(label[(CodeLabelStart.Length + RunCode.Length)..]);

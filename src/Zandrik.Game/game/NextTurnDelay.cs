@@ -10,6 +10,7 @@ public sealed class NextTurnDelay : ReusableRoutine
     private bool _waited;
 
     public NextTurnDelay(GamePlayCTl ctl)
+        : base(ctl)
     {
         _ctl = ctl;
     }

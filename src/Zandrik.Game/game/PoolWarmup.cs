@@ -1,6 +1,7 @@
 /// <summary>
 /// Copies of everything a run spawns, made while the game scene loads (and, for a newly equipped knife, when its first
-/// run starts), so a landing, a break or a new stage takes what it needs from the pool and clones nothing.
+/// run starts), so a landing, a break or a new stage takes what it needs from the pool and clones nothing; each
+/// knife copy has its red material for a failed throw made with it.
 /// </summary>
 public static class PoolWarmup
 {
@@ -41,7 +42,13 @@ public static class PoolWarmup
     /// <summary>The knife in hand's copies; nothing to do once its first run has made them.</summary>
     public static void Knives(GamePlayCTl ctl)
     {
-        ctl._Pool.Prepare(ctl._KnifeTemplateCurent, Thrown);
+        if (ctl._Pool.Prepare(ctl._KnifeTemplateCurent, Thrown))
+        {
+            foreach (var tint in ctl._Pool.gameObject.GetComponentsInChildren<FailTint>(true))
+            {
+                tint.PrepareTint();
+            }
+        }
         ctl._Pool.Prepare(ctl._KnifeTemplateCurent._EffectHitKnife, Sparks);
     }
 }

@@ -131,6 +131,8 @@ public static class GameOverBuilder
 
         var code = UiBuild.Caption(panel.transform, "TxtCodeEndGame", "", 36, 0, -482, 4, 420);
         code.color = new Color(0.85f, 0.88f, 1f);
+        // Written at every run start: with its room made now, the first run's line allocates nothing.
+        code.ReserveText(GamePlayCTl.CodeLabelLength);
         ctl._TxtCodeEndGame = code;
         var closeUp = video.gameObject.AddComponent<CloseUpWhenHidden>();
         closeUp.below.AddRange(new[] { replay.transform, home.transform, backdrop.transform, code.transform });

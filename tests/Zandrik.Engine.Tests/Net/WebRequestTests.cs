@@ -213,6 +213,40 @@ public class WebRequestTests
         request.Dispose();
     }
 
+    [Fact]
+    public void ARepeatedRequestAsksAgainOnEachSendButNeverTwiceAtOnce()
+    {
+        using var server = new TestServer();
+        server.Slow("feed");
+        using var request = WebRequest.Repeated(server.Url("feed"), timeout: 10f);
+        var host = new HeadlessHost();
+        Assert.True(request.Send());
+        Assert.True(RealTime.StepUntil(host, () => server.hits > 0, 5f));
+
+        Assert.False(request.Send(), "a request still in flight is not sent again");
+        request.Abort();
+        Assert.True(RealTime.StepUntil(host, () => request.isDone, 5f));
+        Assert.Equal("Request aborted.", request.error);
+
+        server.Ok("feed", "second");
+        Assert.True(request.Send());
+        Assert.True(RealTime.StepUntil(host, () => request.isDone, 5f));
+        Assert.Equal((WebRequestResult.Success, "second"), (request.result, request.text));
+
+        server.Status("feed", 404);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool sent = request.Send();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(sent);
+        Assert.True(RealTime.StepUntil(host, () => request.isDone, 5f));
+        Assert.Equal((WebRequestResult.ProtocolError, 404L, null, ""), (request.result, request.responseCode, request.bytes, request.text));
+        Assert.Equal(0, bytes);
+        Assert.Equal(3, server.HitsOf("feed"));
+
+        request.Dispose();
+        Assert.False(request.Send());
+    }
+
     private static void Serve(TestServer server, Answer answer, string path)
     {
         switch (answer)

@@ -8,6 +8,11 @@ public class ReusableRoutineTests
         public readonly List<int> marks = new();
         private int _step;
 
+        public Steps(Behaviour owner)
+            : base(owner)
+        {
+        }
+
         public override bool MoveNext()
         {
             if (_step == 3)
@@ -27,17 +32,20 @@ public class ReusableRoutineTests
     }
 
     [Fact]
-    public void ARestartedBodyRunsFromItsFirstStepUnderTheSameHandleAndAllocatesNothing()
+    public void EachStartRunsTheBodyFromItsFirstStepUnderTheSameHandleAndAllocatesNothing()
     {
         var host = new HeadlessHost();
         var owner = new GameObject("owner").AddComponent<Owner>();
-        var body = new Steps();
+        var body = new Steps(owner);
+        body.marks.Capacity = 8;
         host.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         var first = owner.StartRoutine(body);
+        long firstBytes = GC.GetAllocatedBytesForCurrentThread() - before;
         host.Run(5);
         Assert.True(first.isDone);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        before = GC.GetAllocatedBytesForCurrentThread();
         var second = owner.StartRoutine(body);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         host.Run(5);
@@ -45,7 +53,7 @@ public class ReusableRoutineTests
         Assert.Same(first, second);
         Assert.True(second.isDone);
         Assert.Equal(new[] { 0, 1, 2, 0, 1, 2 }, body.marks);
-        Assert.Equal(0, bytes);
+        Assert.Equal((0L, 0L), (firstBytes, bytes));
     }
 
     [Fact]
@@ -53,7 +61,7 @@ public class ReusableRoutineTests
     {
         var host = new HeadlessHost();
         var owner = new GameObject("owner").AddComponent<Owner>();
-        var body = new Steps();
+        var body = new Steps(owner);
         host.Step();
         var first = owner.StartRoutine(body);
         host.Step();

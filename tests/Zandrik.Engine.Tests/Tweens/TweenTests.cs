@@ -57,6 +57,38 @@ public class TweenTests
         Assert.Equal(12, finished);
     }
 
+    /// <summary>A wheel's slide takes its own finish callback out as it ends: the first time too, that allocates nothing.</summary>
+    [Fact]
+    public void AFinishCallbackTakesItselfOutWithoutAllocating()
+    {
+        var (host, tween) = Make(TweenStyle.Once);
+        // One that ends first with nothing to take out, so the count below is the taking out alone.
+        var first = new GameObject("first").AddComponent<TweenPosition>();
+        first.to = Vector3.One;
+        first.duration = 0.5f;
+        int finished = 0;
+        Action other = () => finished += 10;
+        Action once = null!;
+        once = () =>
+        {
+            finished++;
+            tween.RemoveOnFinished(once);
+        };
+        tween.AddOnFinished(other);
+        tween.AddOnFinished(once);
+        host.Run(9);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Run(2);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        tween.ResetToBeginning();
+        tween.PlayForward();
+        host.Run(12);
+
+        Assert.Equal(21, finished);
+        Assert.Equal(0, bytes);
+    }
+
     [Fact]
     public void DelayAndCurveShapeTheMove()
     {

@@ -146,6 +146,36 @@ public class FeedTests
         Assert.Equal(2, promo.server.HitsOf("appdata.txt"));
     }
 
+    [Fact]
+    public void AFeedThatFailsIsAskedAgainEveryThirtySecondsWithoutAllocating()
+    {
+        using var promo = new PromoServer();
+        promo.server.Status("appdata.txt", 404);
+        using var f = Fixture(promo);
+        var (feed, _) = StartApp(f);
+        Func<bool> answered = () => feed.loader.inFlight == 0;
+        Assert.True(RealTime.StepUntil(f.host, answered));
+        for (int warm = 0; warm < 3; warm++)
+        {
+            f.host.Step(30f);
+            Assert.True(RealTime.StepUntil(f.host, answered));
+        }
+
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        f.host.Step(30f);
+        for (int frame = 0; frame < 5000 && !answered(); frame++)
+        {
+            f.host.Step();
+            Thread.Sleep(2);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+
+        Assert.True(answered());
+        Assert.Equal(5, promo.server.HitsOf("appdata.txt"));
+        Assert.Single(f.Entries(), l => l.error && l.line.StartsWith("Download failed:"));
+        Assert.True(bytes == 0, $"asking again allocated {bytes} B");
+    }
+
     public enum Hostile
     {
         Garbage,

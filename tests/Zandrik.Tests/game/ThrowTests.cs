@@ -151,6 +151,25 @@ public class ThrowTests
         Assert.False(knife._failTint!.isShowing);
     }
 
+    /// <summary>Each knife copy the pool made has its red material already, so its first failed throw makes none.</summary>
+    [Fact]
+    public void EveryPooledKnifeFlushesRedTheFirstTimeWithoutAllocating()
+    {
+        using var scene = new PlayScene(16);
+        var tints = scene.ctl._Pool.gameObject.GetComponentsInChildren<FailTint>(true);
+
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var tint in tints)
+        {
+            tint.Flash();
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+
+        Assert.True(tints.Count >= 30, $"{tints.Count} knife copies");
+        Assert.All(tints, t => Assert.True(t.isShowing));
+        Assert.Equal(0, bytes);
+    }
+
     [Fact]
     public void ATapInTheFrameAfterAThrowDoesNothing()
     {

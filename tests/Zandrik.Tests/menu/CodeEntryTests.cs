@@ -86,4 +86,21 @@ public class CodeEntryTests
         Assert.Equal(code, ctl._RunCode);
         Assert.True(ctl.isCodeRun);
     }
+
+    /// <summary>The end panel's code line is written at every run start; its label has the room from the start, so the first run's line allocates nothing.</summary>
+    [Fact]
+    public void TheFirstRunsCodeLineIsWrittenIntoRoomTheLabelAlreadyHas()
+    {
+        using var scene = new GameScene(4, ads: false);
+        var label = scene.ctl._TxtCodeEndGame!;
+        Span<char> line = stackalloc char[GamePlayCTl.CodeLabelLength];
+        line.Fill('W');
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        label.SetText(line);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(new string('W', GamePlayCTl.CodeLabelLength), label.text);
+        Assert.Equal(0, bytes);
+    }
 }

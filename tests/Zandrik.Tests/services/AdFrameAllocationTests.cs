@@ -31,6 +31,36 @@ public class AdFrameAllocationTests
         Assert.True(services <= kit, $"{services} bytes a frame with the ads up, the kit alone {kit}");
     }
 
+    [Fact]
+    public void ABannerRefreshedWithANewAdAllocatesNothingOnceWarm()
+    {
+        using var f = new ServicesFixture(s => s.Set("ads_banner_refresh", "2"));
+        f.StartAndLoad();
+        f.RunUntil(() => f.network.bannerView.isShown);
+        int loads = 0;
+        f.network.banner.loaded += (_, _) => loads++;
+        for (int warm = 0; warm < 3; warm++)
+        {
+            int seen = loads;
+            f.RunUntil(() => loads > seen);
+        }
+        // The captured log keeps its room, so the refresh's lines are not the list growing.
+        f.ClearLog();
+
+        int before = loads;
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 600 && loads == before; frame++)
+        {
+            f.host.Step();
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+
+        Assert.Equal(before + 1, loads);
+        Assert.True(f.network.bannerView.isShown);
+        Assert.Contains("Banner ad revenue paid", f.Lines());
+        Assert.True(bytes == 0, $"a banner refresh allocated {bytes} B");
+    }
+
     private static long PerFrame(ServicesFixture f)
     {
         const int frames = 120;

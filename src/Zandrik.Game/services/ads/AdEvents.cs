@@ -17,28 +17,28 @@ public sealed class AdEvents
         switch (e.kind)
         {
             case AdEvent.Kind.Loaded:
-                loaded?.Invoke(e.unitId, e.info!);
+                loaded?.Invoke(e.unitId, e.info!.Value);
                 break;
             case AdEvent.Kind.LoadFailed:
                 loadFailed?.Invoke(e.unitId, e.error!);
                 break;
             case AdEvent.Kind.Displayed:
-                displayed?.Invoke(e.unitId, e.info!);
+                displayed?.Invoke(e.unitId, e.info!.Value);
                 break;
             case AdEvent.Kind.DisplayFailed:
                 displayFailed?.Invoke(e.unitId, e.error!, e.info);
                 break;
             case AdEvent.Kind.Clicked:
-                clicked?.Invoke(e.unitId, e.info!);
+                clicked?.Invoke(e.unitId, e.info!.Value);
                 break;
             case AdEvent.Kind.Hidden:
-                hidden?.Invoke(e.unitId, e.info!);
+                hidden?.Invoke(e.unitId, e.info!.Value);
                 break;
             case AdEvent.Kind.RewardReceived:
-                rewardReceived?.Invoke(e.unitId, e.info!);
+                rewardReceived?.Invoke(e.unitId, e.info!.Value);
                 break;
             case AdEvent.Kind.RevenuePaid:
-                revenuePaid?.Invoke(e.unitId, e.info!);
+                revenuePaid?.Invoke(e.unitId, e.info!.Value);
                 break;
         }
     }

@@ -1,7 +1,10 @@
 namespace QuorvexMobileAds;
 
-/// <summary>One loaded ad as the ad network reports it: where it came from and what it paid.</summary>
-public sealed class AdInfo
+/// <summary>
+/// One loaded ad as the ad network reports it: where it came from and what it paid. A value, so a load (every
+/// banner refresh, every ad shown) makes nothing for the handlers that keep it.
+/// </summary>
+public readonly struct AdInfo
 {
     public AdInfo(string adUnitIdentifier, AdFormat format, string networkName, string placement, double revenue, HouseAd creative)
     {

@@ -99,10 +99,10 @@ public sealed partial class DesktopAdNetwork : Behaviour
             return;
         }
         unit.visible = true;
-        if (unit.ad != null)
+        if (unit.ad is { } ad)
         {
-            bannerView.Show(unit.ad);
-            Enqueue(AdEvent.Kind.RevenuePaid, unit, unit.ad);
+            bannerView.Show(ad);
+            Enqueue(AdEvent.Kind.RevenuePaid, unit, ad);
         }
     }
 
@@ -246,16 +246,17 @@ public sealed partial class DesktopAdNetwork : Behaviour
             Enqueue(AdEvent.Kind.LoadFailed, unit, null, new AdErrorInfo(code, LoadFailMessage(code)));
             return;
         }
-        unit.ad = NewAd(unit.id, unit.format, _random);
+        var ad = NewAd(unit.id, unit.format, _random);
+        unit.ad = ad;
         unit.state = AdUnit.State.Ready;
-        Enqueue(AdEvent.Kind.Loaded, unit, unit.ad);
+        Enqueue(AdEvent.Kind.Loaded, unit, ad);
         if (unit.format == AdFormat.Banner)
         {
             unit.readyAt = Time.unscaledTime + settings.bannerRefresh;
             if (unit.visible)
             {
-                bannerView.Show(unit.ad);
-                Enqueue(AdEvent.Kind.RevenuePaid, unit, unit.ad);
+                bannerView.Show(ad);
+                Enqueue(AdEvent.Kind.RevenuePaid, unit, ad);
             }
         }
     }
@@ -300,7 +301,7 @@ public sealed partial class DesktopAdNetwork : Behaviour
         }
         unit.state = AdUnit.State.Showing;
         _showing = unit;
-        var ad = unit.ad!;
+        var ad = unit.ad!.Value;
         if (format == AdFormat.Interstitial)
         {
             overlay.OpenInterstitial(ad, settings.interstitialCountdown);
