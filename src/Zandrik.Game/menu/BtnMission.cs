@@ -92,7 +92,7 @@ public sealed class BtnMission : Behaviour
         }
         var func = Func.instance!;
         MainMenu._instance.SetCoin(CoinReward);
-        Mision._instance?.TakeCoin(CoinReward + " Coins");
+        Mision._instance?.TakeCoin(CoinReward);
         MainMenu._instance._PlaySoundButton();
         if (_isDailyMission)
         {

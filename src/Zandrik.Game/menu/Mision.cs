@@ -217,10 +217,11 @@ public sealed class Mision : Behaviour
         }
     }
 
-    public void TakeCoin(string _txtTakeCoin)
+    /// <summary>The reward panel for a gift taken; the count is written into the label's own characters.</summary>
+    public void TakeCoin(int coins)
     {
         MainMenu._instance._PlaySoundTakeMissionGift();
-        _TxtTakeCoin.text = _txtTakeCoin;
+        _TxtTakeCoin.SetNumber(coins, "", " Coins");
         _EffectTakeCoin?.Play();
         _PnlTakeCoin.SetActive(true);
         Invoke(nameof(Enable), RewardPanelTime);

@@ -187,6 +187,35 @@ public class MissionTests
         return scene;
     }
 
+    /// <summary>A second gift taken while the first's panel shows: the coins and the panel's line cost nothing.</summary>
+    [Fact]
+    public void TakingAGiftAllocatesNothingOnceTheFirstIsTaken()
+    {
+        var scene = DailyWith(MissionType.HitFruit, MissionType.PlayEndGame, MissionType.PassStage, variant: 1);
+        scene.CloseDailyBonus();
+        for (int i = 0; i < 5; i++)
+        {
+            PlayReports.SetCountMission(MissionType.HitFruit, 1);
+        }
+        for (int i = 0; i < 10; i++)
+        {
+            PlayReports.SetCountMission(MissionType.PassStage, 1);
+        }
+        scene.Open(scene.menu._PnlMission);
+        var fruit = Row(scene, MissionType.HitFruit);
+        var stages = Row(scene, MissionType.PassStage);
+        fruit.TakeGift();
+        scene.host.RunSeconds(1f);
+
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        stages.TakeGift();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+
+        Assert.Equal("20 Coins", scene.mision._TxtTakeCoin.text);
+        Assert.True(stages._UnCanGet.activeSelf);
+        Assert.Equal(0, bytes);
+    }
+
     private static BtnMission Row(ProgressScene scene, MissionType type) => scene.mision._AllBtnMissonDaily.Single(r => r._type == type);
 
     private static string ClaimOf(ProgressScene scene, MissionType type)
