@@ -25,7 +25,7 @@ internal sealed class AssetPreloader
                 {
                     return;
                 }
-                TextureCache.Get(_reading);
+                TextureCache.UploadAhead(_reading);
                 _reading = null;
                 continue;
             }

@@ -8,13 +8,21 @@ namespace Zandrik.Engine.Raylib;
 
 /// <summary>
 /// GPU copies of engine textures, uploaded on first use and again when their version changes; a painted texture
-/// gives up its pixels once uploaded. A texture can be read ahead on a worker, so its upload only sends it. Whether every
+/// gives up its pixels once uploaded. A copy no frame has drawn for a while is let go (see <see cref="IdleTextures"/>). A texture can be read ahead on a worker, so its upload only sends it. Whether every
 /// pixel is opaque is noted at each upload, while the pixels are at hand.
 /// </summary>
 public static class TextureCache
 {
     private static readonly Dictionary<EngineTexture, (GpuTexture Gpu, int Version, bool Opaque)> Uploaded = new(512, ReferenceEqualityComparer.Instance);
     private static readonly Dictionary<EngineTexture, (Task<nint> Bytes, int Version)> Reading = new(ReferenceEqualityComparer.Instance);
+    private static readonly IdleTextures Idle = new();
+    private static readonly Action<EngineTexture> Release = texture =>
+    {
+        if (Uploaded.Remove(texture, out var entry))
+        {
+            Raylib_cs.Raylib.UnloadTexture(entry.Gpu);
+        }
+    };
 
     /// <summary>
     /// Starts reading <paramref name="texture"/>'s pixels (painting or loading them) into upload memory on a worker, and
@@ -37,6 +45,7 @@ public static class TextureCache
 
     public static unsafe GpuTexture Get(EngineTexture texture)
     {
+        Idle.Drawn(texture);
         if (Uploaded.TryGetValue(texture, out var entry))
         {
             if (entry.Version == texture.version)
@@ -91,6 +100,16 @@ public static class TextureCache
         return gpu;
     }
 
+    /// <summary>Uploads the texture before anything draws it, and keeps it for when play needs it.</summary>
+    public static void UploadAhead(EngineTexture texture)
+    {
+        Get(texture);
+        Idle.MadeAhead(texture);
+    }
+
+    /// <summary>Called once a frame is shown: lets go the copies no frame has drawn for a while.</summary>
+    public static void EndFrame() => Idle.EndFrame(Release);
+
     /// <summary>Whether every pixel of the texture is opaque, as of its latest upload (made now if there is none).</summary>
     public static bool IsOpaque(EngineTexture texture)
     {
@@ -118,6 +137,7 @@ public static class TextureCache
             Raylib_cs.Raylib.UnloadTexture(entry.Gpu);
         }
         Uploaded.Clear();
+        Idle.Clear();
         foreach (var reading in Reading.Values)
         {
             ((Task)reading.Bytes).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();

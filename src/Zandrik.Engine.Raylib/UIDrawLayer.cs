@@ -111,6 +111,11 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
     {
         if (e.texture != null)
         {
+            // Wholly clipped away (a scroll view's pages out of view): its picture is not drawn, so it need not be held.
+            if (scissor.Width > 0 && Outside(list, e, m, scissor))
+            {
+                return;
+            }
             DrawMesh(list, e, m, scissor, look);
         }
         else if (e.font != null)
@@ -225,6 +230,20 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
         _batch.Add(topLeft, new Vector2(uv.X, uv.Y), c);
         _batch.Add(bottomRight, new Vector2(uv.Z, uv.W), c);
         _batch.Add(topRight, new Vector2(uv.Z, uv.Y), c);
+    }
+
+    /// <summary>Whether every triangle of the entry lies outside the scissor, so none of its pixels would be drawn.</summary>
+    private static bool Outside(UIDrawList list, in UIDrawEntry e, in Matrix3x2 m, in Rectangle scissor)
+    {
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        for (int i = e.vertexStart; i < e.vertexStart + e.vertexCount; i++)
+        {
+            var p = Vector2.Transform(list.Vertex(i).position, m);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return max.X <= scissor.X || min.X >= scissor.X + scissor.Width || max.Y <= scissor.Y || min.Y >= scissor.Y + scissor.Height;
     }
 
     /// <summary>A clip region as a scissor in window pixels, rounded outward.</summary>

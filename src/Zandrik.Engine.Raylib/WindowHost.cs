@@ -123,6 +123,7 @@ public sealed class WindowHost
                 HandOver(sink);
             }
             Rl.EndDrawing();
+            TextureCache.EndFrame();
             stats?.FrameEnded();
             if (frame == 1)
             {

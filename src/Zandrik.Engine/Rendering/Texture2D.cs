@@ -95,6 +95,12 @@ public sealed class Texture2D
         }
     }
 
+    /// <summary>
+    /// Whether reading the pixels again gives the picture last applied: held pixels do, and a painted texture does
+    /// until it is changed (its changes go with its pixels).
+    /// </summary>
+    public bool readsAsMade => _paint == null || version == 0;
+
     public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
 
     public WrapMode wrapMode { get; set; } = WrapMode.Clamp;

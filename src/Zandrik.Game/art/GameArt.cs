@@ -62,7 +62,7 @@ public static class GameArt
     private static readonly Lazy<Material> CoinLook = new(() => new Material(Color.white) { name = "Coin" });
     private static readonly Lazy<ArtPicture>[] KnifePictures = Table(KnifeCatalog.Count, i => KnifeSprites.Picture(i + 1, Cache));
     private static readonly Lazy<(UIAtlas Atlas, ArtPicture Picture)> Atlas = new(() => UiAtlasBuilder.Build(KnifeTextures(), Cache));
-    private static readonly Lazy<(UIAtlas Atlas, ArtPicture Picture)> ShopKnives = new(() => KnifeSheet.Build(KnifeTextures(), Cache));
+    private static readonly Lazy<(UIAtlas Atlas, ArtPicture[] Pages)> ShopKnives = new(() => KnifeSheet.Build(KnifeTextures(), Cache));
     private static readonly Lazy<(UIAtlas Atlas, ArtPicture Picture)> LoadingSprites = new(() => UiAtlasBuilder.BuildLoading(Cache));
     private static ArtCache? Cache;
 
@@ -113,7 +113,10 @@ public static class GameArt
                 work.Add(() => knife.Value.Make());
             }
             // After the knives' own pictures, which it is copied from.
-            work.Add(() => ShopKnives.Value.Picture.Make());
+            foreach (var page in ShopKnives.Value.Pages)
+            {
+                work.Add(page.Make);
+            }
             foreach (var background in BackgroundArt)
             {
                 work.Add(() => background.Value.Make());

@@ -10,7 +10,7 @@ using Quorvex.Bridge;
 public sealed class ShopKnife : Behaviour
 {
     public const int KnifeCount = 60;
-    public const int KnivesPerPage = 12;
+    public const int KnivesPerPage = KnifeSheet.PerPage;
     private const float SpinStep = 0.1f;
     private const float BlinkStep = 0.25f;
 

@@ -28,6 +28,26 @@ public class AtlasTests
     }
 
     [Fact]
+    public void EachKnifeShopPageDrawsItsKnivesFromOnePictureOfItsOwn()
+    {
+        var sheet = GameArt.KnifeShopAtlas;
+        var pages = new List<Texture2D>();
+        for (int id = 1; id <= GameArt.KnifeCount; id++)
+        {
+            var picture = sheet.TextureOf(sheet.GetSprite(GameArt.KnifeSprite(id))!);
+            Assert.Same(picture, sheet.TextureOf(sheet.GetSprite(GameArt.KnifeSprite(id) + "Lock")!));
+            int page = (id - 1) / ShopKnife.KnivesPerPage;
+            if (page == pages.Count)
+            {
+                Assert.DoesNotContain(picture, pages);
+                pages.Add(picture);
+            }
+            Assert.Same(pages[page], picture);
+        }
+        Assert.Equal(KnifeShopBuilder.Pages, pages.Count);
+    }
+
+    [Fact]
     public void EveryPlainSpriteHasAHighlightedPartnerAndBack()
     {
         var names = new HashSet<string>(GameArt.UiAtlas.spriteNames);
