@@ -24,6 +24,9 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
     private readonly UIOcclusion _occlusion = new();
     private readonly Rect[] _pieces = new Rect[4];
 
+    // Whether the next batch drawn is the frame's first.
+    private bool _firstBatch;
+
     // The entry being drawn, whose triangles a later cover may hide; -1 for the immediate labels, drawn last.
     private int _entry;
 
@@ -39,6 +42,7 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
             mapping.offsetY + ScreenMapping.VirtualHeight * 0.5f * s);
 
         _batch.Clear();
+        _firstBatch = true;
         _fold.Find(list, toWindow, mapping.windowWidth, mapping.windowHeight, Opaque);
         _occlusion.Find(list, toWindow, mapping.windowWidth, mapping.windowHeight, _fold);
         for (int i = 0; i < list.entryCount; i++)
@@ -87,7 +91,9 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
     {
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        _batch.Draw();
+        // Only the widgets before any 3D view may come from a held picture: nothing else the frame draws is in it.
+        _batch.Draw(mayHold: _firstBatch);
+        _firstBatch = false;
         _batch.Clear();
         Rlgl.EnableBackfaceCulling();
     }
@@ -127,17 +133,18 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
     private void DrawMesh(UIDrawList list, in UIDrawEntry e, in Matrix3x2 m, in Rectangle scissor, in UIRunLook look)
     {
         uint texture = TextureCache.Get(e.texture!).Id;
+        int version = e.texture!.version;
         int end = e.vertexStart + e.vertexCount / 3 * 3;
         if (e.plain == Vector4.Zero || e.vertexCount % 6 != 0)
         {
-            _batch.Use(texture, scissor, look);
+            _batch.Use(texture, version, scissor, look);
             Add(list, e.vertexStart, end, m);
             return;
         }
         // Quad by quad: the parts seen only where the sprite is plain white skip the texture.
         for (int q = e.vertexStart; q < end; q += 6)
         {
-            _batch.Use(texture, scissor, look with { plain = _fold.Flat(list, e, q) });
+            _batch.Use(texture, version, scissor, look with { plain = _fold.Flat(list, e, q) });
             Add(list, q, q + 6, m);
         }
     }
@@ -189,7 +196,7 @@ public sealed class UIDrawLayer : IDrawLayer, IDisposable
             float tw = face.Texture.Width;
             float th = face.Texture.Height;
             var uv = new Vector4((rec.X - pad) / tw, (rec.Y - pad) / th, (rec.X + rec.Width + pad) / tw, (rec.Y + rec.Height + pad) / th);
-            _batch.Use(face.Texture.Id, scissor, look);
+            _batch.Use(face.Texture.Id, 0, scissor, look);
             Quad(x0, y1 - h, x0 + w, y1, uv, d.color, m);
             if (g.bold && fauxBold)
             {

@@ -29,6 +29,9 @@ internal sealed unsafe class UIVertexBatch : IDisposable
     private int _gpuCapacity;
     private UIShader? _textured;
     private UIShader? _plain;
+    private readonly UIHeldRuns _held = new();
+    private int[] _order = new int[128];
+    private System.Numerics.Matrix4x4 _mvp;
 
     /// <summary>Starts a frame's batch.</summary>
     public void Clear()
@@ -51,19 +54,22 @@ internal sealed unsafe class UIVertexBatch : IDisposable
         }
     }
 
-    /// <summary>Makes sure the next triangles go into a run of this texture, scissor (width 0 for none) and look.</summary>
-    public void Use(uint texture, in Rectangle scissor, in UIRunLook look)
+    /// <summary>
+    /// Makes sure the next triangles go into a run of this texture (at this version of its pixels), scissor (width 0 for
+    /// none) and look.
+    /// </summary>
+    public void Use(uint texture, int version, in Rectangle scissor, in UIRunLook look)
     {
         if (_runCount > 0)
         {
             ref var last = ref _runs[_runCount - 1];
-            if (last.texture == texture && Same(last.scissor, scissor) && last.look == look)
+            if (last.texture == texture && last.version == version && Same(last.scissor, scissor) && last.look == look)
             {
                 return;
             }
             if (last.count == 0)
             {
-                last = new Run(texture, scissor, look, _vertexCount, 0);
+                last = new Run(texture, version, scissor, look, _vertexCount, 0);
                 return;
             }
         }
@@ -71,7 +77,7 @@ internal sealed unsafe class UIVertexBatch : IDisposable
         {
             Array.Resize(ref _runs, _runs.Length * 2);
         }
-        _runs[_runCount++] = new Run(texture, scissor, look, _vertexCount, 0);
+        _runs[_runCount++] = new Run(texture, version, scissor, look, _vertexCount, 0);
     }
 
     /// <summary>A corner in window pixels; three make a triangle of the current run.</summary>
@@ -85,8 +91,12 @@ internal sealed unsafe class UIVertexBatch : IDisposable
         _runs[_runCount - 1].count++;
     }
 
-    /// <summary>Uploads the frame's vertices and draws every run.</summary>
-    public void Draw()
+    /// <summary>
+    /// Uploads the frame's vertices and draws every run; with <paramref name="mayHold"/> (nothing drawn yet this frame
+    /// but what the widgets' backdrop covers), the runs that stand still may come from the picture <see cref="UIHeldRuns"/>
+    /// keeps of them.
+    /// </summary>
+    public void Draw(bool mayHold)
     {
         Rlgl.DrawRenderBatchActive();
         if (_vertexCount == 0)
@@ -96,14 +106,55 @@ internal sealed unsafe class UIVertexBatch : IDisposable
         Upload();
         _textured ??= new UIShader(plain: false);
         _plain ??= new UIShader(plain: true);
-        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        _mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        var vertices = new ReadOnlySpan<Vertex>(_vertices, 0, _vertexCount);
+        var runs = new ReadOnlySpan<Run>(_runs, 0, _runCount);
+        if (_order.Length < _runCount)
+        {
+            _order = new int[_runs.Length];
+        }
+        int width = Math.Max(1, Raylib_cs.Raylib.GetRenderWidth()), height = Math.Max(1, Raylib_cs.Raylib.GetRenderHeight());
+        int held = 0;
+        var plan = mayHold ? _held.Plan(vertices, runs, width, height, _order, out held) : UIHeldRuns.Mode.Plain;
+        switch (plan)
+        {
+            case UIHeldRuns.Mode.Show:
+                _held.Show();
+                DrawRuns(_order.AsSpan(0, _runCount - held));
+                break;
+            case UIHeldRuns.Mode.Take:
+                DrawRuns(_order.AsSpan(0, held));
+                _held.Take(vertices, runs, _order.AsSpan(0, held), width, height);
+                DrawRuns(_order.AsSpan(held, _runCount - held));
+                break;
+            default:
+                if (mayHold)
+                {
+                    _held.Drop();
+                }
+                for (int i = 0; i < _runCount; i++)
+                {
+                    _order[i] = i;
+                }
+                DrawRuns(_order.AsSpan(0, _runCount));
+                break;
+        }
+        if (mayHold)
+        {
+            _held.Keep(vertices, runs);
+        }
+    }
+
+    /// <summary>Draws the runs named, in that order.</summary>
+    private void DrawRuns(ReadOnlySpan<int> order)
+    {
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableVertexArray(_vao);
         var scissor = default(Rectangle);
         UIShader? shader = null;
         var tint = UITint.None;
         bool blend = true;
-        for (int i = 0; i < _runCount; i++)
+        foreach (int i in order)
         {
             ref readonly var run = ref _runs[i];
             if (run.count == 0)
@@ -115,11 +166,11 @@ internal sealed unsafe class UIVertexBatch : IDisposable
                 scissor = run.scissor;
                 SetScissor(scissor);
             }
-            var wanted = run.look.plain ? _plain : _textured;
+            var wanted = run.look.plain ? _plain! : _textured!;
             if (wanted != shader)
             {
                 shader = wanted;
-                shader.Begin(mvp);
+                shader.Begin(_mvp);
                 tint = run.look.tint;
                 shader.SetTint(tint);
             }
@@ -158,6 +209,7 @@ internal sealed unsafe class UIVertexBatch : IDisposable
 
     public void Dispose()
     {
+        _held.Dispose();
         _textured?.Dispose();
         _plain?.Dispose();
         _textured = null;
@@ -221,10 +273,10 @@ internal sealed unsafe class UIVertexBatch : IDisposable
         Rlgl.Scissor((int)(x * dpi.X), (int)(Raylib_cs.Raylib.GetScreenHeight() * dpi.Y - (y + h) * dpi.Y), (int)(w * dpi.X), (int)(h * dpi.Y));
     }
 
-    private static bool Same(in Rectangle a, in Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
+    internal static bool Same(in Rectangle a, in Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
 
     [StructLayout(LayoutKind.Sequential)]
-    private readonly record struct Vertex(Vector3 position, Vector2 uv, Color32 color);
+    internal readonly record struct Vertex(Vector3 position, Vector2 uv, Color32 color);
 
-    private record struct Run(uint texture, Rectangle scissor, UIRunLook look, int start, int count);
+    internal record struct Run(uint texture, int version, Rectangle scissor, UIRunLook look, int start, int count);
 }
