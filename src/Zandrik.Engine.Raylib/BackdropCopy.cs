@@ -46,18 +46,19 @@ internal sealed class BackdropCopy : IDisposable
         }
         Rl.BeginTextureMode(_copy.target);
         Rl.ClearBackground(ColorConversion.ToRaylib(under));
-        DrawCover(picture, width, height);
+        DrawCover(picture, width, height, upsideDown: true);
         Rl.EndTextureMode();
         return true;
     }
 
-    private static void DrawCover(EngineTexture texture, int width, int height)
+    /// <summary>The picture cover-sized over the window; <paramref name="upsideDown"/> for a window picture, kept flipped.</summary>
+    private static void DrawCover(EngineTexture texture, int width, int height, bool upsideDown = false)
     {
         var gpu = TextureCache.Get(texture);
         float scale = MathF.Max(width / (float)texture.width, height / (float)texture.height);
         float w = width / scale;
         float h = height / scale;
-        var source = new Rectangle((texture.width - w) * 0.5f, (texture.height - h) * 0.5f, w, h);
+        var source = new Rectangle((texture.width - w) * 0.5f, (texture.height - h) * 0.5f, w, upsideDown ? -h : h);
         Rl.DrawTexturePro(gpu, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, ColorConversion.ToRaylib(Color.white));
     }
 }
