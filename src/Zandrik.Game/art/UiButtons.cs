@@ -90,30 +90,22 @@ internal static class UiButtons
     private const int RoundSize = 124;
     private const int RoundLip = 7;
 
-    private static readonly Lazy<PixelCanvas>[] RoundBases = MakeRoundBases();
+    // Held weakly: they serve the atlas's painting and are not kept in memory for the rest of the game. One let go
+    // while the atlas is painted is painted again, to the same pixels.
+    private static readonly WeakReference<PixelCanvas>?[] RoundBases = new WeakReference<PixelCanvas>?[Colors.Length * 2];
 
     private static PixelCanvas RoundBase(string color, bool sang)
     {
-        int i = Array.FindIndex(Colors, c => c.Name == color);
-        return RoundBases[i * 2 + (sang ? 1 : 0)].Value;
-    }
-
-    private static Lazy<PixelCanvas>[] MakeRoundBases()
-    {
-        var bases = new Lazy<PixelCanvas>[Colors.Length * 2];
-        for (int i = 0; i < bases.Length; i++)
+        int i = Array.FindIndex(Colors, c => c.Name == color) * 2 + (sang ? 1 : 0);
+        if (Volatile.Read(ref RoundBases[i]) is { } kept && kept.TryGetTarget(out var canvas))
         {
-            string color = Colors[i / 2].Name;
-            bool sang = i % 2 == 1;
-            bases[i] = new Lazy<PixelCanvas>(() =>
-            {
-                var c = new PixelCanvas(RoundSize, RoundSize) { ParallelRows = false };
-                var (top, bottom) = Look(color, sang);
-                var center = new Vector2(RoundSize / 2f, (RoundSize - RoundLip) / 2f);
-                UiPaint.Raised(c, p => Sdf.Circle(p, center, RoundSize / 2f - 9), top, bottom, RoundLip, RoundSize, sang);
-                return c;
-            });
+            return canvas;
         }
-        return bases;
+        canvas = new PixelCanvas(RoundSize, RoundSize) { ParallelRows = false };
+        var (top, bottom) = Look(color, sang);
+        var center = new Vector2(RoundSize / 2f, (RoundSize - RoundLip) / 2f);
+        UiPaint.Raised(canvas, p => Sdf.Circle(p, center, RoundSize / 2f - 9), top, bottom, RoundLip, RoundSize, sang);
+        Volatile.Write(ref RoundBases[i], new WeakReference<PixelCanvas>(canvas));
+        return canvas;
     }
 }
