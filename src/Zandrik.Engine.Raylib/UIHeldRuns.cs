@@ -11,7 +11,8 @@ namespace Zandrik.Engine.Raylib;
 /// holds wherever two overlap and every pixel comes out as if all were drawn. The frame's first run must be the
 /// widgets' backdrop, drawn without blending: it, and the opaque cover it is cut around, hide whatever lay under the
 /// widgets, so the picture owes nothing to it. A picture is taken when the runs that stood still since the last
-/// frame cover at least the window once over: less is not worth the copy.
+/// frame cover the window at least <see cref="WorthCopying"/> times over: the copy costs about a window of drawing, and
+/// with the rasteriser's threads the home screen, 1.1 windows still under 60 moving runs, drew slower from a picture.
 /// </summary>
 internal sealed class UIHeldRuns : IDisposable
 {
@@ -26,6 +27,9 @@ internal sealed class UIHeldRuns : IDisposable
         /// <summary>The runs to hold, the picture taken of them, then the others.</summary>
         Take,
     }
+
+    /// <summary>How many times over the runs held must cover the window.</summary>
+    public const float WorthCopying = 1.3f;
 
     private readonly WindowPicture _picture = new();
     private Vertex[] _lastVertices = new Vertex[8192];
@@ -78,7 +82,7 @@ internal sealed class UIHeldRuns : IDisposable
                 _live[live++] = i;
             }
         }
-        if (held == 0 || order[0] != 0 || area < window)
+        if (held == 0 || order[0] != 0 || area < WorthCopying * window)
         {
             held = 0;
             return Mode.Plain;

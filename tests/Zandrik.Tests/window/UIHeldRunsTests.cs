@@ -15,6 +15,7 @@ public sealed class UIHeldRunsTests
 
     private static readonly Box Backdrop = new(0, 0, Size, Size, blend: false);
     private static readonly Box Card = new(10, 10, 80, 30);
+    private static readonly Box Panel = new(0, 0, 100, 40);
     private static readonly Box Moving = new(40, 60, 10, 10);
     private static readonly Box Moved = new(42, 60, 10, 10);
     private static readonly Box Over = new(30, 50, 40, 40);
@@ -27,17 +28,17 @@ public sealed class UIHeldRunsTests
     /// </summary>
     public static TheoryData<string, Box[]?, Box[], Box[], string, int[]> Cases => new()
     {
-        { "first frame: nothing stood still yet", null, Array.Empty<Box>(), new[] { Backdrop, Card, Moving }, "Plain", Array.Empty<int>() },
-        { "a card over a still menu is taken with it", null, new[] { Backdrop, Card, Moving }, new[] { Backdrop, Card, Moved }, "Take", new[] { 0, 1 } },
-        { "the picture shown, the moving run drawn anew", new[] { Backdrop, Card }, new[] { Backdrop, Card, Moving }, new[] { Backdrop, Card, Moved }, "Show", new[] { 2 } },
-        { "a still run over a moving one is drawn anew", null, new[] { Backdrop, Moving, Over }, new[] { Backdrop, Moved, Over }, "Take", new[] { 0 } },
-        { "a run of the picture now over a moving one: no picture", new[] { Backdrop, Over }, new[] { Backdrop, Moving, Over }, new[] { Backdrop, Moved, Over }, "Take", new[] { 0 } },
-        { "a run of the picture changed", new[] { Backdrop, Card }, new[] { Backdrop, Card }, new[] { Backdrop, Card with { y = 12 } }, "Take", new[] { 0 } },
-        { "a run of the picture gone", new[] { Backdrop, Card }, new[] { Backdrop, Card }, new[] { Backdrop }, "Take", new[] { 0 } },
-        { "its texture's pixels changed", new[] { Backdrop, Card }, new[] { Backdrop, Card }, new[] { Backdrop, Card with { version = 1 } }, "Take", new[] { 0 } },
-        { "the first run blended: no backdrop", null, new[] { Card, Backdrop }, new[] { Card, Backdrop }, "Plain", Array.Empty<int>() },
-        { "too little stands still to be worth the copy", null, new[] { Backdrop with { h = 60 }, Moving }, new[] { Backdrop with { h = 60 }, Moved }, "Plain", Array.Empty<int>() },
-        { "the backdrop itself changed", new[] { Backdrop, Card }, new[] { Backdrop, Card }, new[] { Backdrop with { version = 2 }, Card }, "Plain", Array.Empty<int>() },
+        { "first frame: nothing stood still yet", null, Array.Empty<Box>(), new[] { Backdrop, Panel, Moving }, "Plain", Array.Empty<int>() },
+        { "a card over a still menu is taken with it", null, new[] { Backdrop, Panel, Card, Moving }, new[] { Backdrop, Panel, Card, Moved }, "Take", new[] { 0, 1, 2 } },
+        { "the picture shown, the moving run drawn anew", new[] { Backdrop, Panel, Card }, new[] { Backdrop, Panel, Card, Moving }, new[] { Backdrop, Panel, Card, Moved }, "Show", new[] { 3 } },
+        { "a still run over a moving one is drawn anew", null, new[] { Backdrop, Panel, Moving, Over }, new[] { Backdrop, Panel, Moved, Over }, "Take", new[] { 0, 1 } },
+        { "a run of the picture now over a moving one: no picture", new[] { Backdrop, Panel, Over }, new[] { Backdrop, Panel, Moving, Over }, new[] { Backdrop, Panel, Moved, Over }, "Take", new[] { 0, 1 } },
+        { "a run of the picture changed", new[] { Backdrop, Panel, Card }, new[] { Backdrop, Panel, Card }, new[] { Backdrop, Panel, Card with { y = 12 } }, "Take", new[] { 0, 1 } },
+        { "a run of the picture gone", new[] { Backdrop, Panel, Card }, new[] { Backdrop, Panel, Card }, new[] { Backdrop, Panel }, "Take", new[] { 0, 1 } },
+        { "its texture's pixels changed", new[] { Backdrop, Panel, Card }, new[] { Backdrop, Panel, Card }, new[] { Backdrop, Panel, Card with { version = 1 } }, "Take", new[] { 0, 1 } },
+        { "the first run blended: no backdrop", null, new[] { Panel, Backdrop }, new[] { Panel, Backdrop }, "Plain", Array.Empty<int>() },
+        { "too little stands still to be worth the copy", null, new[] { Backdrop, Card, Moving }, new[] { Backdrop, Card, Moved }, "Plain", Array.Empty<int>() },
+        { "the backdrop itself changed", new[] { Backdrop, Panel }, new[] { Backdrop, Panel }, new[] { Backdrop with { version = 2 }, Panel }, "Plain", Array.Empty<int>() },
     };
 
     [Theory]
@@ -66,7 +67,7 @@ public sealed class UIHeldRunsTests
     public void APictureOfAnotherWindowSizeIsNotShown()
     {
         using var held = new UIHeldRuns();
-        var (v, r) = Frame(new[] { Backdrop, Card });
+        var (v, r) = Frame(new[] { Backdrop, Panel });
         held.Remember(v, r, new[] { 0, 1 }, Size, Size + 1);
         held.Keep(v, r);
 
