@@ -133,10 +133,8 @@ internal sealed class UIHeldRuns : IDisposable
     /// <summary>Lets the picture go, when a frame draws without it.</summary>
     public void Drop()
     {
-        if (_heldRunCount == 0)
-        {
-            _picture.Dispose();
-        }
+        _heldRunCount = 0;
+        _picture.Dispose();
     }
 
     public void Dispose() => _picture.Dispose();

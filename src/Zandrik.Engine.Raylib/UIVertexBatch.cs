@@ -101,6 +101,12 @@ internal sealed unsafe class UIVertexBatch : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (_vertexCount == 0)
         {
+            if (mayHold)
+            {
+                // A picture kept over frames with no widgets could name textures let go and made again since.
+                _held.Drop();
+                _held.Keep(default, default);
+            }
             return;
         }
         Upload();

@@ -1,3 +1,5 @@
+using QuorvexMobileAds;
+
 namespace Zandrik.Tests.Services;
 
 public class AdFrameAllocationTests
@@ -59,6 +61,24 @@ public class AdFrameAllocationTests
         Assert.True(f.network.bannerView.isShown);
         Assert.Contains("Banner ad revenue paid", f.Lines());
         Assert.True(bytes == 0, $"a banner refresh allocated {bytes} B");
+    }
+
+    /// <summary>The first card shown, the longest title among them, writes into room its labels already have.</summary>
+    [Fact]
+    public void TheFirstAdCardShownAllocatesNothingForItsTexts()
+    {
+        using var f = new ServicesFixture();
+        f.StartAndLoad();
+        Assert.Null(f.overlay.ad);
+        var longest = HouseAd.catalogue.MaxBy(ad => ad.boldTitle.Length)!;
+        var info = new AdInfo("unit", AdFormat.Interstitial, "network", "interstitial", 0.001, longest);
+
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        f.overlay.view.Show(info, rewarded: false);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+
+        Assert.True(longest.boldTitle.Length > 16, "the test needs a title longer than a label's first room");
+        Assert.Equal(0, bytes);
     }
 
     private static long PerFrame(ServicesFixture f)

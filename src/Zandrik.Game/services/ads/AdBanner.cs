@@ -34,6 +34,7 @@ public sealed class AdBanner : Behaviour
         var tile = Sprite(root, "IconTile", atlas, "round", new Vector2(-298, 0), 92, 92, Color.white, 1);
         _icon = Sprite(tile.transform, "Icon", atlas, "icon_0", Vector2.Zero, 82, 82, Color.white, 2);
         _title = Label(root, "Title", "", new Vector2(-17, 20), 350, 44, 32, Color.white, 1, TextAnchor.MiddleLeft);
+        _title.ReserveText(HouseAd.longestBoldTitle);
         _tagline = Label(root, "Tagline", "", new Vector2(-50, -20), 380, 36, 22, Color.white.WithAlpha(0.8f), 1, TextAnchor.MiddleLeft);
         _tagline.ReserveText(HouseAd.longestTagline);
         _cta = Sprite(root, "Cta", atlas, "round", new Vector2(270, 0), 160, 64, Color.white, 1);

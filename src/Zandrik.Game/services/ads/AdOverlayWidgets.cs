@@ -79,6 +79,7 @@ internal sealed class AdOverlayWidgets
         _close = close.gameObject;
 
         _title = Label(_card, "Title", "", new Vector2(0, -110), 580, 84, 60, Color.white, 6);
+        _title.ReserveText(HouseAd.longestBoldTitle);
         _tagline = Label(_card, "Tagline", "", new Vector2(0, -190), 540, 84, 30, Color.white.WithAlpha(0.85f), 6);
         _tagline.ReserveText(HouseAd.longestTagline);
         for (int i = 0; i < 5; i++)

@@ -27,6 +27,9 @@ public sealed record HouseAd(string title, string tagline, string callToAction, 
     /// <summary>The longest tagline, so a card's label has room for any of them before one is shown.</summary>
     public static readonly int longestTagline = catalogue.Max(ad => ad.tagline.Length);
 
+    /// <summary>The longest bold title, for the same reason.</summary>
+    public static readonly int longestBoldTitle = catalogue.Max(ad => ad.boldTitle.Length);
+
     /// <summary>Sprite name of each game's icon, in catalogue order.</summary>
     public static readonly string[] icons = catalogue.Select((_, i) => "icon_" + i).ToArray();
 }
