@@ -46,19 +46,18 @@ internal sealed class BackdropCopy : IDisposable
         }
         Rl.BeginTextureMode(_copy.target);
         Rl.ClearBackground(ColorConversion.ToRaylib(under));
-        DrawCover(picture, width, height, upsideDown: true);
+        DrawCover(picture, width, height);
         Rl.EndTextureMode();
         return true;
     }
 
-    /// <summary>The picture cover-sized over the window; <paramref name="upsideDown"/> for a window picture, kept flipped.</summary>
-    private static void DrawCover(EngineTexture texture, int width, int height, bool upsideDown = false)
+    private static void DrawCover(EngineTexture texture, int width, int height)
     {
         var gpu = TextureCache.Get(texture);
         float scale = MathF.Max(width / (float)texture.width, height / (float)texture.height);
         float w = width / scale;
         float h = height / scale;
-        var source = new Rectangle((texture.width - w) * 0.5f, (texture.height - h) * 0.5f, w, upsideDown ? -h : h);
+        var source = new Rectangle((texture.width - w) * 0.5f, (texture.height - h) * 0.5f, w, h);
         Rl.DrawTexturePro(gpu, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, ColorConversion.ToRaylib(Color.white));
     }
 }

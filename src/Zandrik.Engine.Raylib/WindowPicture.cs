@@ -6,10 +6,7 @@ namespace Zandrik.Engine.Raylib;
 
 /// <summary>
 /// A picture the window's size kept on the GPU, colour only (4 bytes a window pixel: 2 MB at 540 x 960), copied to
-/// and from the window's pixels as they are, with no filtering and no blending. It is kept upside down: a picture's
-/// rows run from the bottom up and the window's from the top down, so a flipped copy moves the rows in the order
-/// they lie, which lets <see cref="WindowByteOrder"/>'s copy be one of plain memory. What is drawn into it is drawn
-/// upside down.
+/// and from the window's pixels as they are, with no filtering and no blending.
 /// </summary>
 internal sealed unsafe class WindowPicture : IDisposable
 {
@@ -32,7 +29,6 @@ internal sealed unsafe class WindowPicture : IDisposable
         Dispose();
         uint framebuffer = Rlgl.LoadFramebuffer();
         uint texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        WindowByteOrder.Apply(texture, width, height);
         Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         _target = new RenderTexture2D
         {
@@ -96,7 +92,7 @@ internal sealed unsafe class WindowPicture : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, from);
         Rlgl.BindFramebuffer(DrawFramebuffer, to);
-        BlitFramebuffer(0, h, w, 0, 0, 0, w, h, ColorBufferBit);
+        BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColorBufferBit);
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
