@@ -36,13 +36,10 @@ public sealed class Loader : Behaviour
     /// </summary>
     public void GetText(RepeatedDownload download)
     {
-        if (string.IsNullOrEmpty(download.request.url))
+        // Still in flight from the last ask (a slow or silent network), the request answers for this ask too: a
+        // second request beside it was made anew, and on a fast frame clock a busy machine made one at random.
+        if (string.IsNullOrEmpty(download.request.url) || !download.request.Send())
         {
-            return;
-        }
-        if (!download.request.Send())
-        {
-            GetText(download.request.url, download.callback);
             return;
         }
         inFlight++;

@@ -16,13 +16,10 @@ public sealed class RepeatedDownload : ReusableRoutine, IDisposable
     {
         _loader = loader;
         this.request = request;
-        this.callback = callback;
         _then = r => callback(r.text);
     }
 
     public WebRequest request { get; }
-
-    public Action<string> callback { get; }
 
     public override bool MoveNext()
     {

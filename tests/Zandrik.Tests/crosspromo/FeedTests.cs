@@ -176,6 +176,28 @@ public class FeedTests
         Assert.True(bytes == 0, $"asking again allocated {bytes} B");
     }
 
+    [Fact]
+    public void AnAskStillInFlightAnswersForTheNextAskRatherThanASecondRequestBesideIt()
+    {
+        using var promo = new PromoServer();
+        // Far longer than the half minute of game time below takes on any machine: the first ask is in flight throughout.
+        promo.server.Slow("appdata.txt", everyMs: 100, forMs: 60_000);
+        using var f = new ServicesFixture(s =>
+        {
+            s.Set("feed_url", promo.Url("appdata.txt"));
+            s.Set("download_timeout", "60");
+        }, build: false);
+        var (feed, _) = StartApp(f);
+        Assert.True(RealTime.StepUntil(f.host, () => promo.server.HitsOf("appdata.txt") == 1));
+
+        f.host.Step(30f);
+        f.host.Step(30f);
+        f.host.Run(3);
+
+        Assert.Equal(1, promo.server.HitsOf("appdata.txt"));
+        Assert.Equal(1, feed.loader.inFlight);
+    }
+
     public enum Hostile
     {
         Garbage,
