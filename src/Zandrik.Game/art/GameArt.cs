@@ -223,7 +223,7 @@ public static class GameArt
     /// <summary>Every UI sprite, and the sixty knife sprites and their locked looks, each knife in a picture of its own.</summary>
     public static UIAtlas UiAtlas => Atlas.Value.Atlas;
 
-    /// <summary>The sixty knife sprites and their locked looks again, all in one texture, for the knife shop's cells.</summary>
+    /// <summary>The sixty knife sprites and their locked looks again, one picture per shop page of twelve, for the knife shop's cells.</summary>
     public static UIAtlas KnifeShopAtlas => ShopKnives.Value.Atlas;
 
     /// <summary>The few sprites of the loading screen (see <see cref="UiAtlasBuilder.LoadingSprites"/>) and the first knife's.</summary>

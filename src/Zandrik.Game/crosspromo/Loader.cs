@@ -32,12 +32,11 @@ public sealed class Loader : Behaviour
 
     /// <summary>
     /// Asks for a repeated download again with its own request and routine, as <see cref="GetText(string, Action{string})"/>
-    /// would; while its last ask still waits for an answer, a request of its own asks beside it.
+    /// would; while its last ask still waits for an answer, that answer serves this ask too.
     /// </summary>
     public void GetText(RepeatedDownload download)
     {
-        // Still in flight from the last ask (a slow or silent network), the request answers for this ask too: a
-        // second request beside it was made anew, and on a fast frame clock a busy machine made one at random.
+        // A slow or silent network keeps the last ask in flight: a second request beside it would learn nothing more.
         if (string.IsNullOrEmpty(download.request.url) || !download.request.Send())
         {
             return;
